@@ -1,0 +1,3 @@
+namespace Vantir.Engine.Scenes;
+
+public abstract class EngineObject;
