@@ -1,0 +1,107 @@
+using Vantir.CafeAgent;
+
+namespace Vantir.Cafe.Tests;
+
+public class ReconnectionTests : LinkFixture
+{
+    [Fact]
+    public void AnAbsentAgentIsTriedAfterEveryPauseUntilItAppears()
+    {
+        Agent.Stop();
+        Link.Connect();
+        Clock.EndPause();
+        Clock.EndPause();
+        var endPause = Clock.AwaitPause();
+
+        Agent.Start();
+        endPause();
+        Link.Connect();
+        var connection = Agent.Accept();
+        connection.Exchange();
+        Link.Connect();
+        connection.Ping();
+        Assert.False(Agent.HasCaller);
+    }
+
+    [Fact]
+    public void ATruncatedFrameIsForgottenWithItsConnection()
+    {
+        var connection = OpenKeyed();
+        connection.SendBytes(Search(1)[..^3]);
+        connection.Dispose();
+        AssertRecovers();
+        Assert.Empty(Requests);
+    }
+
+    [Fact]
+    public async Task TheAgentMayDieAtAnyStageWhileReportsFlow()
+    {
+        using var stop = new CancellationTokenSource(TestAgent.Patience);
+        var report = Report(1, nameLength: 3);
+        var reporting = Task.Factory.StartNew(() =>
+        {
+            for (; !stop.IsCancellationRequested; Thread.Yield())
+                Link.Send(report);
+        }, TaskCreationOptions.LongRunning);
+
+        var connection = Open();
+        for (var life = 0; life < 24; life++)
+        {
+            if (life % 3 == 1)
+                connection.Send(EAgentMessage.Exchange, new WireMessage().Add(4, "1234"));
+            if (life % 3 == 2)
+            {
+                connection.Exchange();
+                connection.Send(EAgentMessage.Ping);
+                while (connection.Receive() is { Id: not EAgentMessage.Ping } frame)
+                    Assert.Equal("nnn", frame.Message.Text(2));
+            }
+
+            Agent.Stop();
+            Agent.Start();
+            Clock.EndPause();
+            connection = Agent.Accept();
+        }
+
+        stop.Cancel();
+        await reporting;
+    }
+
+    [Fact]
+    public void QuittingDeliversTheLastReportAndDoesNotReconnect()
+    {
+        var connection = OpenKeyed();
+        Link.Send(Report(5));
+        Link.Recon = false;
+        Link.Disconnect();
+
+        Assert.False(Link.IsConnected || Link.Exchanged || Clock.HasPause);
+        Assert.Equal(5, connection.Expect(EAgentMessage.SearchForPlayer).Number(1));
+        connection.ExpectClose();
+    }
+
+    [Fact]
+    public void QuittingDuringThePauseEndsTheAttempts()
+    {
+        Open().Dispose();
+        var endPause = Clock.AwaitPause();
+        Link.Recon = false;
+        Link.Disconnect();
+        endPause();
+        Assert.False(Link.Connecting || Link.IsConnected);
+    }
+
+    [Fact]
+    public async Task AnAgentThatStopsReadingBlocksNeitherReportsNorQuittingNorTheNextConnection()
+    {
+        OpenKeyed();
+        var report = Report(1, nameLength: 1 << 20);
+        await Task.Run(() =>
+        {
+            for (var i = 0; i < 12; i++)
+                Link.Send(report);
+            Link.Disconnect();
+        }).WaitAsync(TestAgent.Patience);
+        AssertRecovers();
+    }
+}
