@@ -16,6 +16,9 @@ public sealed class ScriptVisibleAttribute : Attribute
 
     /// <summary>On a field or property: scripts may read it but not write it.</summary>
     public bool ReadOnly { get; set; }
+
+    /// <summary>On a member: it takes destroyed objects, which are otherwise a script error.</summary>
+    public bool EvenIfDestroyed { get; set; }
 }
 
 /// <summary>Keeps one member of an <see cref="ScriptVisibleAttribute.AllMembers"/> type from the scripts.</summary>

@@ -1,3 +1,63 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Vantir.Engine.Scenes;
 
-public abstract class EngineObject;
+/// <summary>A scene object, a component or an asset: something that has a name and can be destroyed.</summary>
+public abstract class EngineObject
+{
+    private bool mIsAlive = true;
+
+    [ScriptVisible]
+    public virtual string Name { get; set; } = "";
+
+    [ScriptVisible(EvenIfDestroyed = true)]
+    public bool IsDestroyed => !mIsAlive;
+
+    /// <summary>Destroys the target once this frame's updates are over, or after a delay in scaled seconds.</summary>
+    [ScriptVisible(EvenIfDestroyed = true)]
+    public static void Destroy(EngineObject? target, float delay = 0)
+    {
+        if (!target.IsAlive())
+            return;
+
+        target.CheckDestroyable();
+        if (delay > 0)
+            DelayedCalls.Add(target, nameof(Destroy), delay, () => Destroy(target));
+        else
+            ComponentSchedule.Current.DestroyLater(target);
+    }
+
+    [ScriptVisible(EvenIfDestroyed = true)]
+    public static void DestroyImmediate(EngineObject? target)
+    {
+        MainThread.Assert();
+        if (!target.IsAlive())
+            return;
+
+        target.CheckDestroyable();
+        target.TearDown();
+        target.MarkDestroyed();
+    }
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+
+    internal void MarkDestroyed() => mIsAlive = false;
+
+    /// <summary>Lets go of what the object holds. It still counts as alive meanwhile.</summary>
+    protected virtual void TearDown()
+    {
+    }
+
+    private protected virtual void CheckDestroyable()
+    {
+    }
+}
+
+public static class Liveness
+{
+    /// <summary>False for null and for a destroyed object alike.</summary>
+    public static bool IsAlive([NotNullWhen(true)] this EngineObject? target) => target is { IsDestroyed: false };
+
+    /// <summary>Null in place of a destroyed object, for use with <c>?.</c> and <c>??</c>.</summary>
+    public static T? OrNull<T>(this T? target) where T : EngineObject => target.IsAlive() ? target : null;
+}

@@ -1,0 +1,26 @@
+using Vantir.Engine.Assets;
+
+namespace Vantir.Engine;
+
+/// <summary>Which facility reads which kind of file.</summary>
+public static class AssetKinds
+{
+    /// <summary>Null for an extension that is no kind of asset.</summary>
+    public static Func<AssetFile, Asset>? ImporterOf(string extension) => extension switch
+    {
+        ".txt" or ".lua" or ".bytes" => static file => new TextAsset(file.Bytes),
+
+        ".scene" => SceneReader.ReadScene,
+
+        ".template" => SceneReader.ReadTemplate,
+
+        _ => null,
+    };
+
+    /// <summary>These kinds load further assets, and so are read on the main thread; the others on any.</summary>
+    internal static bool RefersToOthers(string extension) =>
+        extension is ".scene" or ".template" or ".material" or ".clip" or ".animator" or ".shader";
+
+    internal static Asset Import(AssetFile file) => ImporterOf(file.Extension)?.Invoke(file) ??
+        throw new ContentException(file.Path, $"'{file.Extension}' is no kind of asset");
+}

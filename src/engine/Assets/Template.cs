@@ -1,0 +1,22 @@
+namespace Vantir.Engine.Assets;
+
+/// <summary>An object and its children, kept outside the scene to be copied into it. It also loads as its root.</summary>
+[ScriptVisible]
+public sealed class Template(SceneObject root) : Asset
+{
+    public SceneObject Root { get; } = root;
+
+    public SceneObject Instantiate(Transform? parent = null) => SceneMember.Instantiate(Root, parent);
+
+    public override EngineObject? As(Type type) =>
+        type.IsInstanceOfType(Root) ? Root : base.As(type) ?? Root.GetComponent(type);
+}
+
+/// <summary>The objects of a scene file.</summary>
+[ScriptVisible]
+public sealed class SceneAsset(IReadOnlyList<SceneObject> roots) : Asset
+{
+    /// <summary>Replaces the loaded scene at the start of the next frame.</summary>
+    [ScriptVisible]
+    public Task LoadAsync() => SceneManager.LoadAsync(Name, roots);
+}

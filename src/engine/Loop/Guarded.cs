@@ -1,0 +1,19 @@
+namespace Vantir.Engine.Loop;
+
+/// <summary>Runs someone else's callback so that its failure is logged and the caller goes on.</summary>
+public static class Guarded
+{
+    public static void Call(Action? callback) => Call(callback, static callback => callback?.Invoke());
+
+    public static void Call<T>(T argument, Action<T> callback)
+    {
+        try
+        {
+            callback(argument);
+        }
+        catch (Exception failure)
+        {
+            Log.Exception(failure);
+        }
+    }
+}

@@ -1,0 +1,61 @@
+namespace Vantir.Engine.Loop;
+
+/// <summary>What a routine yields, or a task awaits, to pause until <see cref="keepWaiting"/> turns false.</summary>
+public abstract class WaitObject
+{
+    /// <summary>Asked once a frame.</summary>
+    [ScriptVisible]
+    public abstract bool keepWaiting { get; }
+
+    /// <summary>Called each time a routine yields this object.</summary>
+    protected internal virtual void OnYielded()
+    {
+    }
+}
+
+/// <summary>Waits for a span of time, counted from the moment it is yielded; it may be yielded again.</summary>
+public abstract class TimedWait : WaitObject
+{
+    // Durations arrive in single precision: 0.1f is a hair more than six sixtieths of a second.
+    private const double Tolerance = 1e-5;
+
+    private readonly float mSeconds;
+    private double mEnd;
+
+    private protected TimedWait(float seconds, double now) => (mSeconds, mEnd) = (seconds, now + seconds);
+
+    public override bool keepWaiting => Now + Tolerance < mEnd;
+
+    private protected abstract double Now { get; }
+
+    protected internal override void OnYielded() => mEnd = Now + mSeconds;
+}
+
+/// <summary>Waits in scaled time.</summary>
+[ScriptVisible(AllMembers = true)]
+public sealed class WaitSeconds(float seconds) : TimedWait(seconds, Time.GameTime)
+{
+    private protected override double Now => Time.GameTime;
+}
+
+/// <summary>Waits in real time, whatever the time scale.</summary>
+[ScriptVisible(AllMembers = true)]
+public sealed class WaitRealSeconds(float seconds) : TimedWait(seconds, Time.RealTime)
+{
+    private protected override double Now => Time.RealTime;
+}
+
+[ScriptVisible(AllMembers = true)]
+public sealed class WaitUntil(Func<bool> condition) : WaitObject
+{
+    public override bool keepWaiting => !condition();
+}
+
+/// <summary>Waits until the running frame has been drawn.</summary>
+[ScriptVisible(AllMembers = true)]
+public sealed class WaitEndOfFrame : WaitObject
+{
+    public static WaitEndOfFrame Instance { get; } = new();
+
+    public override bool keepWaiting => false;
+}

@@ -1,0 +1,15 @@
+namespace Vantir.Engine;
+
+/// <summary>An axis-aligned box.</summary>
+[ScriptVisible(AllMembers = true)]
+public record struct Bounds(Vector3 Center, Vector3 Size)
+{
+    public readonly Vector3 Extents => Size / 2;
+    public readonly Vector3 Min => Center - Extents;
+    public readonly Vector3 Max => Center + Extents;
+
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) / 2, max - min);
+
+    /// <summary>The smallest box that holds both this one and the point.</summary>
+    public readonly Bounds Including(Vector3 point) => FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
+}
