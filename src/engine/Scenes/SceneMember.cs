@@ -23,7 +23,7 @@ public abstract class SceneMember : EngineObject
 
     /// <summary>Copies the original's object and all below it; references among them lead to the copies.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null) where T : SceneMember =>
-        (T)Instantiate((SceneMember)original, parent);
+        (T)Instantiate(original, parent, keepWorldPose: false);
 
     [ScriptVisible]
     public static SceneMember Instantiate(SceneMember original, Transform? parent = null, bool keepWorldPose = false)
