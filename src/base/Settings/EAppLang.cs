@@ -1,0 +1,9 @@
+namespace Vantir;
+
+[ScriptVisible]
+public enum EAppLang
+{
+    AR,
+    EN,
+    ZH,
+}
