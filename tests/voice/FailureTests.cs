@@ -1,0 +1,133 @@
+using System.Net;
+using System.Net.Security;
+using System.Net.Sockets;
+using Vantir.TestHarness;
+
+namespace Vantir.Voice.Tests;
+
+public class FailureTests(VoiceTestServer server) : VoiceTest, IClassFixture<VoiceTestServer>
+{
+    [Fact]
+    public void AWrongTokenIsAskedForAgainAndNeverShown()
+    {
+        var player = Join(server, 2, "tokens", token: "hunter2");
+        Expect(player, "error InvalidToken", "state Failed", "token?");
+        Assert.DoesNotContain(player.Events, text => text.Contains("hunter2"));
+
+        Assert.Equal(0, player.Engine.RenewToken(VoiceTestServer.Token));
+
+        Expect(player, "entered tokens as 2");
+        var options = new ChannelMediaOptions { token = "hunter2", subscribeAudio = true };
+        Assert.Equal("""{"subscribeAudio":true}""", options.ToJson());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("00112233445566778899aabbccddeeff00112233445566778899aabbccddeeff")]
+    public void ASelfSignedServerIsTrustedOnlyByItsFingerprint(string fingerprint)
+    {
+        var player = Add(2, server.Address, fingerprint);
+        player.Engine.JoinChannel(VoiceTestServer.Token, "trust", "", 2);
+
+        Expect(player, "error UntrustedServer", "state Failed");
+    }
+
+    [Fact]
+    public void AnUnreachableOrRestartedServerIsRetried()
+    {
+        server.Stop();
+        var speaker = Join(server, 2, "restart", speaks: true);
+        var listener = Join(server, 3, "restart");
+        Expect(listener, "error ServerUnreachable");
+        server.Start();
+        Expect(listener, "entered restart as 3", "joined 2");
+
+        server.Stop();
+        Expect(listener, "lost", "state Reconnecting");
+        Until(() => listener.Events.Any(text => text.StartsWith("offline 2")), () => "The speaker is still there.");
+        server.Start();
+
+        Expect(listener, "entered restart as 3", "joined 2");
+        TalkUntil(listener, speaker.Pitch, 0.2);
+    }
+
+    [Fact]
+    public void ASecondSignInReplacesTheFirstForGood()
+    {
+        var first = Join(server, 2, "twice");
+        Expect(first, "entered twice as 2");
+
+        var second = Join(server, 2, "twice");
+
+        Expect(first, "error RemovedByServer", "state Failed");
+        Expect(second, "entered twice as 2");
+    }
+
+    [Fact]
+    public void ANameThatTheServerRefusesFailsTheJoin() =>
+        Expect(Join(server, 2, new string('x', 600)), "error InvalidChannelName", "state Failed");
+
+    [Fact]
+    public void WithoutAMicrophoneABroadcasterListensUntilOneAppears()
+    {
+        var speaker = Join(server, 2, "microphone", speaks: true);
+        var player = Join(server, 3, "microphone");
+        player.Device.HasMicrophone = false;
+        player.Engine.SetClientRole(CLIENT_ROLE_TYPE.CLIENT_ROLE_BROADCASTER);
+        Expect(player, "error NoMicrophone", "microphone Failed");
+        Assert.Equal((int)ERtcError.NoMicrophone, player.Engine.EnableLocalAudio(true));
+        TalkUntil(player, speaker.Pitch, 0.2);
+
+        player.Device.HasMicrophone = true;
+        Assert.Equal(0, player.Engine.EnableLocalAudio(true));
+
+        TalkUntil(speaker, player.Pitch, 0.2);
+    }
+
+    [Fact]
+    public void GarbageFromAMemberIsReportedAndTheOthersStayAudible()
+    {
+        var speaker = Join(server, 2, "garbage", speaks: true);
+        var listener = Join(server, 3, "garbage");
+        var address = VoiceServerAddress.Parse(server.Address, server.Fingerprint)!;
+        var vandal = new ChannelLink(address, "garbage", 9, (_, _) => true) { Token = VoiceTestServer.Token };
+        vandal.SetMuted(false);
+        vandal.Start();
+        Expect(listener, "joined 9");
+        listener.Engine.AdjustUserPlaybackSignalVolume(9, 0);
+
+        var random = new Random(3);
+        for (var sent = 0u; sent < 200; sent++)
+        {
+            var noise = new byte[random.Next(1, 200)];
+            random.NextBytes(noise);
+            vandal.SendVoice(sent, noise, isLastOfSpeech: false);
+        }
+
+        Expect(listener, "error MalformedPacket");
+        TalkUntil(listener, speaker.Pitch, 0.2);
+        Assert.DoesNotContain("lost", listener.Events);
+        vandal.Stop();
+    }
+
+    [Theory]
+    [InlineData("0009 7FFFFFFF")] // an impossible length
+    [InlineData("0009 00000003 1AFF01")] // a text that runs past its message
+    [InlineData("0005 00000002 0807")] // a sign-in as a user who was never announced
+    [InlineData("0001 00000002 80F0")] // a voice packet that ends inside a number
+    [InlineData("0001 00000005 8001007F00")] // a voice packet shorter than it claims
+    public void MalformedMessagesAreReported(string bytes)
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var identity = ClientCertificate.Context;
+        var player = Add(2, $"{listener.LocalEndpoint}", identity.TargetCertificate.GetCertHashString(new("SHA256")));
+        player.Engine.JoinChannel("", "malformed", "", 2);
+        using var peer = new SslStream(listener.AcceptTcpClient().GetStream());
+        peer.AuthenticateAsServer(new SslServerAuthenticationOptions { ServerCertificateContext = identity });
+
+        peer.Write(Convert.FromHexString(bytes.Replace(" ", "")));
+
+        Expect(player, "error MalformedPacket");
+    }
+}
