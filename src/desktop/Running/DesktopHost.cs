@@ -1,0 +1,53 @@
+using Vantir.Engine.Platform;
+
+namespace Vantir.Desktop;
+
+/// <summary>The desktop's devices, and the loop that runs an engine on them. It must outlive the engine.</summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly QuitSignals mSignals = new();
+    private readonly DesktopAudioDevice mAudio = new();
+
+    /// <exception cref="DisplayException">No window can be opened.</exception>
+    public DesktopHost(string title, int width, int height, string dataFolder)
+    {
+        Window = new DesktopWindow(title, width, height);
+        Services = new PlatformServices
+        {
+            Description = DesktopDescription.Read(),
+            Window = Window,
+            Input = new DesktopInput(Window),
+            PersistentDataPath = dataFolder,
+        };
+        Services.Add<IAudioDevice>(mAudio);
+    }
+
+    public DesktopWindow Window { get; }
+    public PlatformServices Services { get; }
+
+    /// <summary>Runs frames until the game quits. The last one is drawn but not shown, so it can be read back.</summary>
+    public void Run(GameEngine engine, double quitAfterSeconds = double.PositiveInfinity)
+    {
+        var pacer = new FramePacer();
+        while (true)
+        {
+            if (mSignals.IsRaised || Time.RealTime >= quitAfterSeconds)
+                Application.Quit();
+
+            engine.Step();
+            if (Application.IsQuitting)
+                return;
+
+            Window.Swap();
+            if (pacer.RestAfterFrame(Time.RealTime, Application.TargetFrameRate) is > 0 and var seconds)
+                SDL.SDL3.SDL_DelayNS((ulong)(seconds * 1e9));
+        }
+    }
+
+    public void Dispose()
+    {
+        mAudio.Dispose();
+        Window.Dispose();
+        mSignals.Dispose();
+    }
+}

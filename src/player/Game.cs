@@ -1,0 +1,29 @@
+using System.Reflection;
+using Vantir.Desktop;
+using Vantir.Engine.Platform;
+
+namespace Vantir.Player;
+
+/// <summary>Wires the desktop, the engine and the app together, and runs them until the game quits.</summary>
+internal static class Game
+{
+    private static readonly string[] sAppAssemblies = ["VantirBaseFrame-Runtime", "VantirHUD-Runtime", "Vantir.Effects"];
+
+    public static void Run(PlayerOptions options)
+    {
+        ConsoleLog.Start();
+        Directory.CreateDirectory(options.DataFolder);
+        foreach (var name in sAppAssemblies)
+            ComponentTypes.Register(Assembly.Load(name));
+
+        using var host = new DesktopHost("Vantir", options.Size.Width, options.Size.Height, options.DataFolder);
+        using var engine = new GameEngine(host.Services);
+        Application.TargetFrameRate = options.FramesPerSecond;
+        foreach (var (key, value) in options.Settings)
+            AppSettings.Override(key, value);
+
+        Log.Info($"Vantir on {Application.Device.OperatingSystem}, {Screen.Width}x{Screen.Height}");
+
+        host.Run(engine, options.QuitAfterSeconds);
+    }
+}
