@@ -122,6 +122,9 @@ public abstract class Component : SceneMember
     /// <summary>A direct child was added, removed, reordered, activated or deactivated.</summary>
     protected virtual void OnChildrenChanged() { }
 
+    /// <summary>The size or pivot of a direct child's rectangle changed.</summary>
+    protected virtual void OnChildRectChanged() { }
+
     internal void Attach(SceneObject owner) => SceneObject = owner;
 
     /// <summary>Brings the hooks in line with the object's state. A hook may change that state and come back here.</summary>
@@ -167,6 +170,7 @@ public abstract class Component : SceneMember
                 case EComponentHook.RectChanged: OnRectChanged(); break;
                 case EComponentHook.HierarchyChanged: OnHierarchyChanged(); break;
                 case EComponentHook.ChildrenChanged: OnChildrenChanged(); break;
+                case EComponentHook.ChildRectChanged: OnChildRectChanged(); break;
                 case EComponentHook.Focus: OnApplicationFocus(flag); break;
                 case EComponentHook.Pause: OnApplicationPause(flag); break;
                 case EComponentHook.Quit: OnApplicationQuit(); break;
@@ -207,6 +211,7 @@ internal enum EComponentHook
     RectChanged,
     HierarchyChanged,
     ChildrenChanged,
+    ChildRectChanged,
     Focus,
     Pause,
     Quit,

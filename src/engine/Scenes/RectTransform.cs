@@ -159,5 +159,6 @@ public sealed class RectTransform : Transform
         for (var i = 0; i < ChildCount; i++)
             ((RectTransform)GetChild(i)).Follow();
         SceneObject.Notify(EComponentHook.RectChanged);
+        Parent?.SceneObject.Notify(EComponentHook.ChildRectChanged);
     }
 }
