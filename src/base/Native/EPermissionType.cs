@@ -1,0 +1,14 @@
+namespace Vantir;
+
+[ScriptVisible]
+public enum EPermissionType
+{
+    None,
+    Camera,
+    Microphone,
+    FineLocation,
+    CoarseLocation,
+    ExternalStorageRead,
+    ExternalStorageWrite,
+    InstallPermission,
+}
