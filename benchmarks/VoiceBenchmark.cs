@@ -30,7 +30,6 @@ public sealed class VoiceBenchmark : Benchmark
         if (!SpinWait.SpinUntil(HaveMet, TimeSpan.FromSeconds(30)))
             throw new TimeoutException("The clients did not meet.");
 
-        // The first beep also pays for compiling the codec.
         mClock.Start();
         var first = MeasureBeep();
         var delays = Enumerable.Range(0, Beeps).Select(_ => MeasureBeep()).Order().ToArray();

@@ -28,6 +28,27 @@ internal static class VoiceFormat
         return encoder;
     }
 
+    /// <summary>Runs the codec, so that compiling it does not hold up the audio thread at the first word.</summary>
+    public static void WarmUp()
+    {
+        var (encoder, decoder) = (CreateEncoder(), CreateDecoder());
+        var (samples, packet) = (new float[PacketSamples], new byte[512]);
+        encoder.Bitrate = 32_000;
+        foreach (var signal in new[] { OpusSignal.OPUS_SIGNAL_VOICE, OpusSignal.OPUS_SIGNAL_MUSIC })
+        {
+            encoder.ResetState();
+            encoder.SignalType = signal;
+            for (var round = 0; round < 3; round++)
+            {
+                for (var i = 0; i < samples.Length; i++)
+                    samples[i] = MathF.Sin(i / 20f) / 2;
+
+                var size = encoder.Encode(samples, samples.Length, packet, packet.Length);
+                decoder.Decode(packet.AsSpan(0, size), samples, samples.Length);
+            }
+        }
+    }
+
     public static float Peak(ReadOnlySpan<float> samples)
     {
         var peak = 0f;

@@ -16,6 +16,7 @@ internal sealed class VoiceMixer
         File = new FilePlayer(events, Local.Accompaniment);
         Speakers = new DeviceStream(() => device.OpenPlayback(VoiceFormat.SampleRate, 2, Render));
         Microphone = new DeviceStream(() => device.OpenCapture(VoiceFormat.SampleRate, 1, Local.Capture));
+        _ = Task.Run(VoiceFormat.WarmUp);
     }
 
     public LocalVoice Local { get; } = new();
