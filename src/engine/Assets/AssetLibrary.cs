@@ -14,6 +14,9 @@ public sealed class AssetLibrary(IAssetSource source)
     /// <summary>The resources inside the program itself: settings, prelude, boot scene and shaders.</summary>
     public static AssetLibrary Builtin => PerEngine<BuiltinResources>.Value.Library;
 
+    /// <summary>Spreads the main thread's share of asynchronous loads over frames.</summary>
+    public TimeSlice? Slice { get; init; }
+
     public bool Contains(string location) => OwnerOf(location).Source.PathOf(location) is not null;
 
     private IAssetSource Source => source;
@@ -46,7 +49,16 @@ public sealed class AssetLibrary(IAssetSource source)
             var file = ReadFile(location);
             return (file, AssetKinds.RefersToOthers(file.Extension) ? null : Decode(file));
         });
-        return Known(location) ?? Keep(location, decoded ?? Import(file));
+        return Slice is null ? Finish() : await Slice.RunAsync(Finish);
+
+        Asset Finish() => Known(location) ?? Keep(location, decoded ?? Import(file));
+    }
+
+    /// <summary>Loads one of the source's files from bytes that the caller has already read.</summary>
+    public Asset Adopt(string path, byte[] bytes)
+    {
+        var location = AssetFile.LocationOf(path);
+        return Known(location) ?? Keep(location, Import(new AssetFile(path, bytes, this)));
     }
 
     /// <summary>Lets the collector take the assets that nothing uses. One still in use stays the same object.</summary>
