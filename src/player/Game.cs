@@ -25,5 +25,7 @@ internal static class Game
         Log.Info($"Vantir on {Application.Device.OperatingSystem}, {Screen.Width}x{Screen.Height}");
 
         host.Run(engine, options.QuitAfterSeconds);
+        engine.Dispose();
+        Log.Info($"Quit after {Time.FrameCount} frames");
     }
 }

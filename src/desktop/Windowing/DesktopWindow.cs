@@ -134,6 +134,10 @@ public sealed unsafe class DesktopWindow : IWindow, IDisposable
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
 
+        // Probing for a compositor that is not there is slow, and its library complains on the console.
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null or "")
+            SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "x11"u8, SDL_HintPriority.SDL_HINT_DEFAULT);
+
         // Input fields draw the uncommitted text themselves; the system draws the candidates.
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
     }

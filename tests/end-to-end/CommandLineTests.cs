@@ -1,0 +1,58 @@
+namespace Vantir.EndToEnd;
+
+public sealed class CommandLineTests
+{
+    private static readonly Dictionary<string, string?> sNoDisplay =
+        new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = null };
+
+    [Theory]
+    [InlineData("--colour red", "--colour")]
+    [InlineData("--size 1280", "--size")]
+    [InlineData("--size 0x720", "--size")]
+    [InlineData("--fps -1", "--fps")]
+    [InlineData("--fps", "--fps")]
+    [InlineData("--quit-after NaN", "--quit-after")]
+    [InlineData("--set cdn", "KEY=VALUE")]
+    [InlineData("--content /no/such/folder", "/no/such/folder")]
+    [InlineData("--screenshot /no/such/folder/last.png", "/no/such/folder")]
+    [InlineData("--fps 30", "No usable display")]
+    public void WhatCannotBeDoneIsOneLineAndAFailure(string options, string named)
+    {
+        using var data = new TempFolder();
+        using var player = new ChildProcess(Programs.Player, ["--data", data.Path, .. options.Split(' ')], sNoDisplay);
+
+        Assert.NotEqual(0, player.WaitForExit());
+        Assert.Contains(named, Assert.Single(player.ErrorOutput));
+        Assert.Empty(player.Output);
+    }
+
+    [Fact]
+    public void TheWindowHasItsSizeAndTheFrameRateItsCap()
+    {
+        using var machine = new GameMachine(640, 360);
+        var game = machine.Start("--fps", "5", "--quit-after", "2", "--set", "a=b=c", "--set", "d=");
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.EndsWith("640x360", game.WaitForLine("Vantir on "));
+        Assert.InRange(int.Parse(game.WaitForLine("Quit after ").Split(' ')[2]), 1, 12);
+    }
+
+    [Theory]
+    [InlineData(ESignal.Terminate)]
+    [InlineData(ESignal.Interrupt)]
+    [InlineData(null)]
+    public void ASignalOrTheCloseButtonShutsTheEngineDown(ESignal? signal)
+    {
+        using var machine = new GameMachine(640, 360);
+        var game = machine.Start();
+        game.WaitForWindow();
+
+        if (signal is null)
+            machine.Display.CloseWindow();
+        else
+            game.Send(signal.Value);
+
+        Assert.Equal(0, game.WaitForExit());
+        game.WaitForLine("Quit after ");
+    }
+}
