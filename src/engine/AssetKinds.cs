@@ -10,6 +10,8 @@ public static class AssetKinds
     {
         ".txt" or ".lua" or ".bytes" => static file => new TextAsset(file.Bytes),
 
+        ".ogg" or ".wav" or ".mp3" => static file => new Audio.AudioClip(file.Bytes),
+
         ".scene" => SceneReader.ReadScene,
 
         ".template" => SceneReader.ReadTemplate,

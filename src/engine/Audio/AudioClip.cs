@@ -1,0 +1,51 @@
+using Vantir.Engine.Assets;
+using Vantir.Engine.Audio.Decoding;
+using Vantir.Engine.Audio.Mixing;
+
+namespace Vantir.Engine.Audio;
+
+/// <summary>A sound file. A short one is decoded once; a long one stays compressed and is decoded as it plays.</summary>
+[ScriptVisible]
+public sealed class AudioClip : Asset
+{
+    private const double LongestDecodedSeconds = 5;
+
+    private readonly byte[]? mFile;
+    private readonly float[]? mSamples;
+
+    /// <param name="file">WAV, Ogg Vorbis or MP3, told apart by their first bytes.</param>
+    /// <exception cref="InvalidDataException">The bytes are no such sound.</exception>
+    public AudioClip(byte[] file)
+    {
+        using var decoder = OpenConverted(file);
+        Length = (float)decoder.FrameCount / Mixer.SampleRate;
+        if (Length > LongestDecodedSeconds)
+        {
+            mFile = file;
+            return;
+        }
+
+        mSamples = new float[decoder.FrameCount * Mixer.Channels];
+        Array.Resize(ref mSamples, decoder.Read(mSamples) * Mixer.Channels);
+    }
+
+    /// <summary>In seconds.</summary>
+    [ScriptVisible]
+    public float Length { get; }
+
+    public bool IsStreamed => mFile is not null;
+
+    /// <summary>A reader of its own, in the mixer's format.</summary>
+    internal ISoundDecoder Open(bool isLooping)
+    {
+        if (mSamples is not null)
+            return new DecodedSound(mSamples, isLooping);
+
+        var decoder = OpenConverted(mFile!);
+        decoder.IsLooping = isLooping;
+        return decoder;
+    }
+
+    private static SoundConverter OpenConverted(byte[] file) =>
+        new(SoundDecoder.Open(file), Mixer.SampleRate, Mixer.Channels);
+}
