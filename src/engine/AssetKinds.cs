@@ -1,4 +1,5 @@
 using Vantir.Engine.Assets;
+using Vantir.Engine.Rendering;
 
 namespace Vantir.Engine;
 
@@ -16,12 +17,20 @@ public static class AssetKinds
 
         ".template" => SceneReader.ReadTemplate,
 
+        ".png" or ".jpg" => Texture2D.Read,
+
+        ".sprite" => Sprite.Read,
+
+        ".shader" => ShaderParser.Read,
+
+        ".material" => MaterialReader.Read,
+
         _ => null,
     };
 
     /// <summary>These kinds load further assets, and so are read on the main thread; the others on any.</summary>
     internal static bool RefersToOthers(string extension) =>
-        extension is ".scene" or ".template" or ".material" or ".clip" or ".animator" or ".shader";
+        extension is ".scene" or ".template" or ".material" or ".clip" or ".animator" or ".sprite";
 
     internal static Asset Import(AssetFile file) => ImporterOf(file.Extension)?.Invoke(file) ??
         throw new ContentException(file.Path, $"'{file.Extension}' is no kind of asset");

@@ -1,0 +1,136 @@
+using Vantir.Engine.Assets;
+
+namespace Vantir.Engine.Rendering;
+
+/// <summary>A shader with values for its properties, keywords and a place in the order of drawing.</summary>
+[ScriptVisible(AllMembers = true)]
+public sealed class Material : Asset
+{
+    public const string MainTextureName = "_MainTex";
+    public const string ColorName = "_Color";
+
+    internal const string TilingSuffix = "_ST";
+
+    private readonly SortedSet<string> mKeywords = new(StringComparer.Ordinal);
+    private int mRenderQueue = -1;
+
+    public Material(Shader shader)
+    {
+        (Name, Shader) = (shader.Name, shader);
+        Values.CopyFrom(shader.Defaults);
+    }
+
+    /// <summary>A copy.</summary>
+    public Material(Material source)
+    {
+        (Name, Shader, mRenderQueue, Keywords) = (source.Name, source.Shader, source.mRenderQueue, source.Keywords);
+        Values.CopyFrom(source.Values);
+        mKeywords.UnionWith(source.mKeywords);
+    }
+
+    /// <summary>What sprites and the UI are drawn with unless told otherwise: the texture times the vertex colour.</summary>
+    public static Material Default => PerEngine<BuiltinMaterials>.Value.Sprite;
+
+    public Shader Shader { get; }
+
+    /// <summary>Lower queues draw first; see <see cref="RenderQueues"/>. Setting -1 goes back to the shader's.</summary>
+    public int RenderQueue
+    {
+        get => mRenderQueue < 0 ? Shader.RenderQueue : mRenderQueue;
+        set => mRenderQueue = value;
+    }
+
+    public Color Color
+    {
+        get => GetColor(ColorName);
+        set => SetColor(ColorName, value);
+    }
+
+    public Texture? MainTexture
+    {
+        get => GetTexture(MainTextureName);
+        set => SetTexture(MainTextureName, value);
+    }
+
+    internal MaterialPropertyBlock Values { get; } = new();
+
+    /// <summary>The enabled keywords, in order, between blanks.</summary>
+    internal string Keywords { get; private set; } = "";
+
+    /// <summary>True for what the shader declares as a property, and for anything set since.</summary>
+    public bool HasProperty(string name) => Values.HasProperty(name);
+
+    public void SetFloat(string name, float value) => Values.SetFloat(name, value);
+
+    public void SetInt(string name, int value) => Values.SetInt(name, value);
+
+    public void SetVector(string name, Vector4 value) => Values.SetVector(name, value);
+
+    public void SetColor(string name, Color value) => Values.SetColor(name, value);
+
+    [ScriptHidden]
+    public void SetMatrix(string name, Matrix4x4 value) => Values.SetMatrix(name, value);
+
+    public void SetTexture(string name, Texture? value) => Values.SetTexture(name, value);
+
+    public float GetFloat(string name) => Values.GetFloat(name);
+
+    public int GetInt(string name) => Values.GetInt(name);
+
+    public Vector4 GetVector(string name) => Values.GetVector(name);
+
+    public Color GetColor(string name) => Values.GetColor(name);
+
+    [ScriptHidden]
+    public Matrix4x4 GetMatrix(string name) => Values.GetMatrix(name);
+
+    public Texture? GetTexture(string name) => Values.GetTexture(name);
+
+    public Vector2 GetTextureScale(string name) => TilingOf(name).AsVector2();
+
+    public Vector2 GetTextureOffset(string name) => new(TilingOf(name).Z, TilingOf(name).W);
+
+    public void SetTextureScale(string name, Vector2 scale) =>
+        SetVector(name + TilingSuffix, TilingOf(name) with { X = scale.X, Y = scale.Y });
+
+    public void SetTextureOffset(string name, Vector2 offset) =>
+        SetVector(name + TilingSuffix, TilingOf(name) with { Z = offset.X, W = offset.Y });
+
+    public bool IsKeywordEnabled(string keyword) => mKeywords.Contains(keyword);
+
+    public void EnableKeyword(string keyword) => SetKeyword(keyword, true);
+
+    public void DisableKeyword(string keyword) => SetKeyword(keyword, false);
+
+    /// <summary>An enabled keyword is defined for the shader's preprocessor.</summary>
+    public void SetKeyword(string keyword, bool isEnabled)
+    {
+        if (isEnabled ? mKeywords.Add(keyword) : mKeywords.Remove(keyword))
+            Keywords = string.Join(' ', mKeywords.Where(ShaderParser.IsIdentifier));
+    }
+
+    private Vector4 TilingOf(string name) =>
+        Values.TryGet(name + TilingSuffix, out Vector4 tiling) ? tiling : new Vector4(1, 1, 0, 0);
+}
+
+[ScriptVisible(AllMembers = true)]
+public static class RenderQueues
+{
+    public const int Background = 1000;
+    public const int Opaque = 2000;
+    public const int AlphaTest = 2450;
+
+    /// <summary>Queues up to this one are drawn first, near to far; the later ones far to near.</summary>
+    public const int LastOpaque = 2500;
+    public const int Transparent = 3000;
+    public const int Overlay = 4000;
+}
+
+/// <summary>The engine's own materials, each loaded when first drawn with.</summary>
+internal sealed class BuiltinMaterials
+{
+    public Material Sprite => field = field.OrNull() ?? new Material(Shader.Builtin("Sprite"));
+    public Material SpriteMask => field ??= new Material(Shader.Builtin("SpriteMask"));
+    public Material Copy => field ??= new Material(Shader.Builtin("Copy"));
+    public Material Lit => field = field.OrNull() ?? new Material(Shader.Builtin("Lit"));
+}
