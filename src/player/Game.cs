@@ -1,5 +1,6 @@
 using System.Reflection;
 using Vantir.Desktop;
+using Vantir.Engine.Packages;
 using Vantir.Engine.Platform;
 
 namespace Vantir.Player;
@@ -19,11 +20,13 @@ internal static class Game
         using var host = new DesktopHost("Vantir", options.Size.Width, options.Size.Height, options.DataFolder);
         using var engine = new GameEngine(host.Services);
         Application.TargetFrameRate = options.FramesPerSecond;
+        PackageManager.BuiltinFolder = options.ContentFolder;
         foreach (var (key, value) in options.Settings)
             AppSettings.Override(key, value);
 
         Log.Info($"Vantir on {Application.Device.OperatingSystem}, {Screen.Width}x{Screen.Height}");
 
+        BootScene.LoadAsync().Forget();
         host.Run(engine, options.QuitAfterSeconds);
         engine.Dispose();
         Log.Info($"Quit after {Time.FrameCount} frames");

@@ -1,0 +1,12 @@
+using Vantir.Engine.Assets;
+
+namespace Vantir;
+
+/// <summary>The scene that the app itself carries, in which every start-up begins.</summary>
+public static class BootScene
+{
+    /// <summary>Replaces the loaded scene at the start of the next frame.</summary>
+    [ScriptVisible]
+    public static Task LoadAsync() =>
+        AssetLibrary.Builtin.Load<SceneAsset>(AssetLibrary.BuiltinPrefix + "Boot/BootScene").LoadAsync();
+}
