@@ -1,1 +1,3 @@
-return 0;
+using Vantir.Packer;
+
+return PackerCommand.Run(args, Console.Out, Console.Error);

@@ -19,6 +19,7 @@ internal static class Game
 
         using var host = new DesktopHost("Vantir", options.Size.Width, options.Size.Height, options.DataFolder);
         using var engine = new GameEngine(host.Services);
+        PackageManager.BuiltinFolder = options.ContentFolder;
         Application.TargetFrameRate = options.FramesPerSecond;
         PackageManager.BuiltinFolder = options.ContentFolder;
         foreach (var (key, value) in options.Settings)
