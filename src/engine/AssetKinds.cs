@@ -1,3 +1,4 @@
+using Vantir.Engine.Animation;
 using Vantir.Engine.Assets;
 using Vantir.Engine.Rendering;
 
@@ -12,6 +13,9 @@ public static class AssetKinds
         ".txt" or ".lua" or ".bytes" => static file => new TextAsset(file.Bytes),
 
         ".ogg" or ".wav" or ".mp3" => static file => new Audio.AudioClip(file.Bytes),
+        ".clip" => ClipReader.ReadClip,
+
+        ".animator" => AnimatorReader.ReadGraph,
 
         ".scene" => SceneReader.ReadScene,
 

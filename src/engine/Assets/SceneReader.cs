@@ -120,6 +120,4 @@ internal sealed class SceneReader(AssetLibrary library) : DataReader(library)
         if (node["offsetMax"] is { } max)
             rect.OffsetMax = Read<Vector2>(max);
     }
-
-    private T Optional<T>(DataNode? node, T fallback) => node is null ? fallback : Read<T>(node);
 }

@@ -12,6 +12,9 @@ public static class Maths
     /// <summary>Wraps a value, negative ones too, into the range from 0 up to the length.</summary>
     public static float Repeat(float value, float length) => value - MathF.Floor(value / length) * length;
 
+    /// <summary>The angle, give or take whole turns, that lies nearest to another.</summary>
+    public static float NearestAngle(float angle, float other) => angle + MathF.Round((other - angle) / 360) * 360;
+
     /// <summary>The rotation about Z, then X, then Y.</summary>
     public static Quaternion FromEuler(Vector3 degrees)
     {
