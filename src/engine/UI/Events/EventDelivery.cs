@@ -34,4 +34,19 @@ public static class EventDelivery
 
     public static void Send<THandler>(SceneObject? target, PointerEvent pointer, Action<THandler, PointerEvent> call)
         where THandler : class => Send<THandler, PointerEvent>(target, pointer, call);
+
+    /// <summary>
+    /// From <see cref="IBeginDragHandler.OnBeginDrag"/>: hands the drag to the next draggable object above, if there is
+    /// one, as a list does with a drag across its direction.
+    /// </summary>
+    public static bool TryPassDragUp(PointerEvent pointer)
+    {
+        if (Receiver<IDragHandler>(pointer.DraggedObject?.Transform.Parent?.SceneObject) is not { } outer)
+            return false;
+
+        pointer.DraggedObject = outer;
+        Send<IPrepareDragHandler>(outer, pointer, static (to, e) => to.OnPrepareDrag(e));
+        Send<IBeginDragHandler>(outer, pointer, static (to, e) => to.OnBeginDrag(e));
+        return true;
+    }
 }
