@@ -14,6 +14,9 @@ public sealed class LiveList<T> where T : class
 
     public bool Contains(T item) => mIndices.ContainsKey(item);
 
+    /// <summary>Negative if the first item comes before the second.</summary>
+    public int Compare(T first, T second) => mIndices.GetValueOrDefault(first) - mIndices.GetValueOrDefault(second);
+
     public void Add(T item)
     {
         if (mItems.Count == mItems.Capacity)

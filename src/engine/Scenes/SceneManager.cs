@@ -33,6 +33,9 @@ public static class SceneManager
 
     internal static void RemoveRoot(SceneObject root) => Stage.Roots.Remove(root);
 
+    /// <summary>Negative if the first root came into the scene before the second.</summary>
+    internal static int CompareRoots(SceneObject first, SceneObject second) => Stage.Roots.Compare(first, second);
+
     internal static void LoadRequested()
     {
         if (!Stage.Requests.TryDequeue(out var request))

@@ -96,6 +96,14 @@ public sealed class Painter
         return PixelRect.Round(Rect.FromMinMax(min, max));
     }
 
+    /// <summary>The atlas page, or else the texture, that a draw would sample. Draws merge only if it is the same.</summary>
+    internal Texture? SheetOf(Material? material, Texture? texture, ReadOnlySpan<Vertex> vertices)
+    {
+        material = material.OrNull() ?? Material.Default;
+        texture = texture.OrNull() ?? material.MainTexture;
+        return SlotOf(material, texture, vertices)?.Page ?? texture;
+    }
+
     internal void SetTarget(RenderTexture? target, PixelRect? viewport = null)
     {
         Flush();
@@ -164,8 +172,7 @@ public sealed class Painter
     {
         var material = state.Material.OrNull() ?? Material.Default;
         var texture = state.Texture.OrNull() ?? material.MainTexture;
-        var mayUseAtlas = material.Shader.AllowsAtlas && state.Block is null && Device is not null;
-        var slot = mayUseAtlas && StayWithinTexture(vertices) ? mAtlas.SlotOf(texture ?? Texture2D.White) : null;
+        var slot = state.Block is null ? SlotOf(material, texture, vertices) : null;
         var (scale, offset) = slot is null ? (Vector2.One, Vector2.Zero) : (slot.Scale, slot.Offset);
 
         var copies = mBatches.AddVertices(vertices.Length);
@@ -184,6 +191,11 @@ public sealed class Painter
 
         return mBatches.AddIndices(indexCount, state, material, slot?.Page ?? texture);
     }
+
+    private AtlasSlot? SlotOf(Material material, Texture? texture, ReadOnlySpan<Vertex> vertices) =>
+        material.Shader.AllowsAtlas && Device is not null && StayWithinTexture(vertices)
+            ? mAtlas.SlotOf(texture ?? Texture2D.White)
+            : null;
 
     private static bool StayWithinTexture(ReadOnlySpan<Vertex> vertices)
     {

@@ -94,7 +94,7 @@ internal sealed class CanvasSystem : IDrawSource
         while (a.Parent != b.Parent)
             (a, b) = (a.Parent!, b.Parent!);
         return a.Parent is null
-            ? SceneManager.IndexOfRoot(a.SceneObject) - SceneManager.IndexOfRoot(b.SceneObject)
+            ? SceneManager.CompareRoots(a.SceneObject, b.SceneObject)
             : a.SiblingIndex - b.SiblingIndex;
 
         static int DepthOf(Transform node) => node.Parent is null ? 0 : DepthOf(node.Parent) + 1;

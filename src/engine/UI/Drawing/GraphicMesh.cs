@@ -71,7 +71,7 @@ internal struct GraphicMesh()
         foreach (ref var index in indices)
             index -= first;
 
-        var sheet = Painter.Current.SheetOf(new DrawState(material, texture), mVertices.AsSpan(first..(last + 1)));
+        var sheet = Painter.Current.SheetOf(material, texture, mVertices.AsSpan(first..(last + 1)));
         mParts[PartCount++] =
             new Piece(texture, material, sheet, first, last - first + 1, part.FirstIndex, part.IndexCount);
     }
