@@ -1,10 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using Vantir.Engine.Audio.Mixing;
 
 namespace Vantir.Engine.Audio;
 
 /// <summary>
 /// Offers sounds by audio id for as long as it lives. The static members act on the sounds of all controllers
-/// together. Volumes run from 0 to 1 and times are real seconds. A pause holds the sounds that are playing, not later ones.
+/// together. Volumes run from 0 to 1 and times are real seconds. A pause holds what is playing, not what comes later.
 /// </summary>
 [ScriptVisible(AllMembers = true)]
 public sealed class AudioController : Component
@@ -24,7 +25,7 @@ public sealed class AudioController : Component
     private static AudioCatalogue Catalogue => PerEngine<AudioCatalogue>.Value;
     private static Mixer Mixer => PerEngine<Mixer>.Value;
 
-    public static bool IsValidAudioId(string? id) => Catalogue.Find(id) is not null;
+    public static bool IsValidAudioId([NotNullWhen(true)] string? id) => Catalogue.Find(id) is not null;
 
     /// <summary>True from the call that plays it until it ends or is stopped, delays and pauses included.</summary>
     public static bool IsPlaying(string id) => Mixer.Has(sound => sound.Id == id && !sound.IsStopping);
@@ -112,11 +113,14 @@ public sealed class AudioController : Component
 
     private static Predicate<PlayingSound> InRole(ESoundRole role) => sound => sound.Role == role;
 
-    private static Predicate<PlayingSound> InCategory(string name) => sound => sound.Category == Catalogue.VolumeOf(name);
+    private static Predicate<PlayingSound> InCategory(string name) =>
+        sound => sound.Category == Catalogue.VolumeOf(name);
 
-    private static void Stop(Predicate<PlayingSound> which, float fade) => Mixer.Change(which, sound => sound.Stop(fade));
+    private static void Stop(Predicate<PlayingSound> which, float fade) =>
+        Mixer.Change(which, sound => sound.Stop(fade));
 
-    private static void Pause(Predicate<PlayingSound> which, float fade) => Mixer.Change(which, sound => sound.Pause(fade));
+    private static void Pause(Predicate<PlayingSound> which, float fade) =>
+        Mixer.Change(which, sound => sound.Pause(fade));
 
     private static void Resume(Predicate<PlayingSound> which, float fade) =>
         Mixer.Change(which, sound => sound.Resume(fade));
