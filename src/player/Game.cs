@@ -8,7 +8,8 @@ namespace Vantir.Player;
 /// <summary>Wires the desktop, the engine and the app together, and runs them until the game quits.</summary>
 internal static class Game
 {
-    private static readonly string[] sAppAssemblies = ["VantirBaseFrame-Runtime", "VantirHUD-Runtime", "Vantir.Effects"];
+    private static readonly string[] sAppAssemblies =
+        ["VantirBaseFrame-Runtime", "VantirHUD-Runtime", "Vantir.Effects"];
 
     public static void Run(PlayerOptions options)
     {

@@ -25,7 +25,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopWindow Window { get; }
     public PlatformServices Services { get; }
 
-    /// <summary>Runs frames until the game quits. The last one is drawn but not shown, so it can be read back.</summary>
+    /// <summary>Runs frames until the game quits. The last is left unshown, so it can be read back.</summary>
     public void Run(GameEngine engine, double quitAfterSeconds = double.PositiveInfinity)
     {
         var pacer = new FramePacer();

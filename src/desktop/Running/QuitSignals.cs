@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Vantir.Desktop;
 
-/// <summary>Turns SIGTERM, SIGHUP and Ctrl+C into a request to quit. A game that is stuck dies of a later one.</summary>
+/// <summary>Turns SIGTERM, SIGHUP and Ctrl+C into a request to quit. A stuck game dies of a later one.</summary>
 internal sealed class QuitSignals : IDisposable
 {
     // Shells and wrappers often deliver one interrupt twice.

@@ -65,7 +65,12 @@ public sealed unsafe class DesktopInput(DesktopWindow window) : IInputSource
 
     private static InputEvent? Key(EInputEvent kind, in SDL_KeyboardEvent native) =>
         DesktopKeys.KeyAt(native.scancode) is not EKey.None and var key
-            ? new InputEvent(kind) { Key = key, Modifiers = DesktopKeys.ModifiersOf(native.mod), IsRepeat = native.repeat }
+            ? new InputEvent(kind)
+            {
+                Key = key,
+                Modifiers = DesktopKeys.ModifiersOf(native.mod),
+                IsRepeat = native.repeat,
+            }
             : null;
 
     // The system counts the caret in code points, and gives -1 where it does not know.

@@ -21,7 +21,7 @@ internal sealed class AudioCatalogue
     public VolumeControl VolumeOf(string category) =>
         mVolumes.TryGetValue(category, out var known) ? known : mVolumes[category] = new VolumeControl();
 
-    /// <summary>The newest controller that has the id answers, so a game's package can replace a default sound.</summary>
+    /// <summary>The newest controller that has the id answers, so a package can replace a default sound.</summary>
     public AudioListing? Find(string? id)
     {
         for (var i = Controllers.Count - 1; i >= 0 && id is not null; i--)

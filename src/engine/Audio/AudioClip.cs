@@ -4,7 +4,7 @@ using Vantir.Engine.Audio.Mixing;
 
 namespace Vantir.Engine.Audio;
 
-/// <summary>A sound file. A short one is decoded once; a long one stays compressed and is decoded as it plays.</summary>
+/// <summary>A sound file. A short one is decoded once; a long one is decoded as it plays.</summary>
 [ScriptVisible]
 public sealed class AudioClip : Asset
 {

@@ -22,8 +22,10 @@ public sealed unsafe class DesktopInputTests : IDisposable
     [Fact]
     public void AFingerKeepsItsNumberUntilItIsLifted()
     {
-        InputEvent Touch(SDL_EventType type, ulong finger) => mInput.Translate(
-            new SDL_Event { tfinger = new() { type = type, fingerID = (SDL_FingerID)finger, x = 0.5f, y = 0.25f } })!.Value;
+        InputEvent Touch(SDL_EventType type, ulong finger) => mInput.Translate(new SDL_Event
+        {
+            tfinger = new() { type = type, fingerID = (SDL_FingerID)finger, x = 0.5f, y = 0.25f },
+        })!.Value;
 
         Assert.Equal(
             new InputEvent(EInputEvent.PointerDown) { PointerId = 1, Position = new Vector2(100, 75) },
@@ -39,7 +41,8 @@ public sealed unsafe class DesktopInputTests : IDisposable
     {
         fixed (byte* text = "你😀好\0"u8)
         {
-            var read = mInput.Translate(new SDL_Event { edit = new() { type = SDL_EVENT_TEXT_EDITING, text = text, start = 2 } });
+            var native = new SDL_Event { edit = new() { type = SDL_EVENT_TEXT_EDITING, text = text, start = 2 } };
+            var read = mInput.Translate(native);
             Assert.Equal(new InputEvent(EInputEvent.Composition) { Text = "你😀好", Caret = 3 }, read);
         }
     }

@@ -11,7 +11,7 @@ public enum ESignal
     Terminate = 15,
 }
 
-/// <summary>A running program whose output is kept line by line. Disposing it kills it and all that it started.</summary>
+/// <summary>A running program whose output is kept line by line. Disposing it kills it and its children.</summary>
 public class ChildProcess : IDisposable
 {
     /// <summary>How long any wait may last. Only a failing test waits this long.</summary>

@@ -16,7 +16,7 @@ public sealed class GameMachine : IDisposable
         Display = new VirtualDisplay(width, height);
         foreach (string name in System.Environment.GetEnvironmentVariables().Keys)
         {
-            if (name.StartsWith("VANTIR_", StringComparison.Ordinal) || name.StartsWith("SDL_", StringComparison.Ordinal))
+            if (name.Split('_')[0] is "VANTIR" or "SDL")
                 Environment[name] = null;
         }
 
@@ -37,7 +37,8 @@ public sealed class GameMachine : IDisposable
     /// <summary>Starts vantir with this machine's --data and --size, and the given options.</summary>
     public RunningGame Start(params string[] options)
     {
-        var game = new RunningGame(this, ["--data", DataFolder, "--size", $"{Display.Width}x{Display.Height}", .. options]);
+        var size = $"{Display.Width}x{Display.Height}";
+        var game = new RunningGame(this, ["--data", DataFolder, "--size", size, .. options]);
         mGames.Add(game);
         return game;
     }

@@ -2,11 +2,13 @@ using System.Reflection;
 
 namespace Vantir.EndToEnd;
 
-/// <summary>The programs under test: those just built, or the published ones when VANTIR_TEST_PLAYER names a player.</summary>
+/// <summary>The programs under test: those just built, or the published ones that VANTIR_TEST_PLAYER names.</summary>
 public static class Programs
 {
     private static readonly string? sPublished =
-        Environment.GetEnvironmentVariable("VANTIR_TEST_PLAYER") is { Length: > 0 } path ? Path.GetFullPath(path) : null;
+        Environment.GetEnvironmentVariable("VANTIR_TEST_PLAYER") is { Length: > 0 } path
+            ? Path.GetFullPath(path)
+            : null;
 
     public static string RepositoryRoot { get; } = typeof(Programs).Assembly
         .GetCustomAttributes<AssemblyMetadataAttribute>().Single(entry => entry.Key == "RepositoryRoot").Value!;
@@ -17,6 +19,6 @@ public static class Programs
         ? Built("Vantir.Packer", "vantir-pack")
         : Path.Combine(Path.GetDirectoryName(sPublished)!, "vantir-pack");
 
-    private static string Built(string project, string program) =>
-        Path.Combine(RepositoryRoot, "build", "bin", project, new DirectoryInfo(AppContext.BaseDirectory).Name, program);
+    private static string Built(string project, string program) => Path.Combine(
+        RepositoryRoot, "build", "bin", project, new DirectoryInfo(AppContext.BaseDirectory).Name, program);
 }

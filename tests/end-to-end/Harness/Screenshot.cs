@@ -20,7 +20,8 @@ public sealed class Screenshot(int width, int height, SKColor[] rowsFromTop)
     /// <summary>Whether no channel of the pixel is further from the colour's than the tolerance.</summary>
     public bool Shows(int x, int y, int color, int tolerance = 4) => IsNear(this[x, y], color, tolerance);
 
-    public int Count(int color, int tolerance = 4) => rowsFromTop.Count(pixel => IsNear((int)(uint)pixel, color, tolerance));
+    public int Count(int color, int tolerance = 4) =>
+        rowsFromTop.Count(pixel => IsNear((int)(uint)pixel, color, tolerance));
 
     public void Save(string pngFile)
     {
@@ -35,7 +36,8 @@ public sealed class Screenshot(int width, int height, SKColor[] rowsFromTop)
         const int ColorEntryBytes = 12;
         int Header(int word) => BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(word * 4));
 
-        var (width, height, rowBytes, start) = (Header(4), Header(5), Header(12), Header(0) + Header(19) * ColorEntryBytes);
+        var (width, height, rowBytes) = (Header(4), Header(5), Header(12));
+        var start = Header(0) + Header(19) * ColorEntryBytes;
         var pixels = new SKColor[width * height];
         for (var i = 0; i < pixels.Length; i++)
             pixels[i] = BitConverter.ToUInt32(dump, start + i / width * rowBytes + i % width * 4) | 0xFF000000;

@@ -17,7 +17,8 @@ public sealed class AudioControllerTests : IDisposable
         mEngine.Content
             .Add("Default/Click.wav", TestSound.Wav(TestSound.Tone(Click, 1, 0.2)))
             .Add("Default/Wind.wav", TestSound.Wav(TestSound.Tone(Wind, 0.25, 0.2)))
-            .Add("Default/Steps.wav", TestSound.Wav([.. TestSound.Tone(Low, 0.5, 0.2), .. TestSound.Tone(High, 0.5, 0.2)]))
+            .Add("Default/Steps.wav",
+                TestSound.Wav([.. TestSound.Tone(Low, 0.5, 0.2), .. TestSound.Tone(High, 0.5, 0.2)]))
             .Add("Default/Theme.wav", TestSound.Wav(TestSound.Tone(Theme, 6, 0.2, 22_050), 22_050));
     }
 

@@ -9,7 +9,7 @@ internal enum ESoundRole
     Ambience,
 }
 
-/// <summary>One sound on its way to the speakers. Once the mixer has it, it is only touched under the mixer's lock.</summary>
+/// <summary>One sound on its way to the speakers. Once the mixer has it, the mixer's lock guards it.</summary>
 internal sealed class PlayingSound(ISoundDecoder source, float volume, int delayFrames) : IDisposable
 {
     // Even a change that is meant to be instant takes 5 ms, since a jump in level is heard as a crack.
