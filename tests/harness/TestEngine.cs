@@ -16,6 +16,7 @@ public sealed class TestEngine : IDisposable
     private readonly List<LogEntry> mLog = [];
     private readonly List<LogEntry> mErrors = [];
     private readonly GameEngine mEngine;
+    private readonly SynchronizationContext? mMainThread;
 
     /// <param name="setUp">Adds devices, or changes the platform's description or data folder.</param>
     public TestEngine(Action<PlatformServices>? setUp = null)
@@ -36,6 +37,7 @@ public sealed class TestEngine : IDisposable
         };
         setUp?.Invoke(platform);
         mEngine = new GameEngine(platform);
+        mMainThread = SynchronizationContext.Current;
         Log.Written += Record;
     }
 
@@ -58,6 +60,7 @@ public sealed class TestEngine : IDisposable
 
     public void Step(int frames = 1)
     {
+        ReclaimAwaits();
         for (var i = 0; i < frames; i++)
         {
             Clock.Advance(FrameSeconds);
@@ -70,6 +73,7 @@ public sealed class TestEngine : IDisposable
     /// <summary>Steps until something that other threads are working on has happened. The clock stands still meanwhile.</summary>
     public void StepUntil(Func<bool> condition, bool advanceClock = false)
     {
+        ReclaimAwaits();
         var isMet = SpinWait.SpinUntil(
             () =>
             {
@@ -160,6 +164,10 @@ public sealed class TestEngine : IDisposable
             throw new InvalidOperationException($"Unexpected errors in the log:\n{string.Join('\n', lines)}");
         }
     }
+
+    // xunit installs its own context after a test class's constructor, which would send awaits to the thread pool.
+    // So a test whose engine was made there steps once before it starts a task.
+    private void ReclaimAwaits() => SynchronizationContext.SetSynchronizationContext(mMainThread);
 
     private LogEntry[] TakeErrorEntries()
     {
