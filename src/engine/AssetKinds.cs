@@ -25,6 +25,8 @@ public static class AssetKinds
 
         ".sprite" => Sprite.Read,
 
+        ".glb" => Model.Read,
+
         ".shader" => ShaderParser.Read,
 
         ".material" => MaterialReader.Read,

@@ -1,4 +1,5 @@
 using Vantir.Engine.Platform;
+using Vantir.Engine.Rendering;
 
 namespace Vantir.Engine;
 
@@ -20,6 +21,7 @@ public sealed class GameEngine : IDisposable
         MainThread.Claim();
         FrameLoop.Add(EFramePhase.Begin, ReadInput);
         ComponentSchedule.Install();
+        FrameDrawer.Install();
     }
 
     public void Step()

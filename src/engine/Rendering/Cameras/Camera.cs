@@ -93,6 +93,9 @@ public sealed class Camera : Component
     /// <summary>The enabled cameras, in the order they were enabled.</summary>
     internal static List<Camera> Running => PerEngine<List<Camera>>.Value;
 
+    /// <summary>Replaced, never changed, so that it can be walked while buffers come and go.</summary>
+    internal (ECameraEvent At, CommandBuffer Buffer)[] Buffers { get; private set; } = [];
+
     internal PixelRect Pixels
     {
         get
@@ -137,6 +140,25 @@ public sealed class Camera : Component
         direction = Orthographic
             ? Transform.Forward
             : Vector3.Normalize(ScreenToWorldPoint(new Vector3(point, 100)) - Transform.Position);
+    }
+
+    /// <summary>A buffer that is added twice runs twice.</summary>
+    public void AddCommandBuffer(ECameraEvent at, CommandBuffer buffer) => Buffers = [.. Buffers, (at, buffer)];
+
+    /// <summary>Removes the buffer from that event, however often it was added.</summary>
+    public void RemoveCommandBuffer(ECameraEvent at, CommandBuffer buffer) =>
+        Buffers = Array.FindAll(Buffers, each => each != (at, buffer));
+
+    public void RemoveAllCommandBuffers() => Buffers = [];
+
+    public CommandBuffer[] GetCommandBuffers(ECameraEvent at) =>
+        [.. Buffers.Where(each => each.At == at).Select(each => each.Buffer)];
+
+    /// <summary>Draws now, enabled or not. The active render target stays what it was.</summary>
+    public void Render()
+    {
+        DrawSources.Refresh();
+        CameraDrawer.Current.Draw(this);
     }
 
     protected override void OnEnable() => Running.Add(this);

@@ -6,8 +6,6 @@ namespace Vantir.Engine.Rendering;
 /// </summary>
 public interface IGraphicsDevice
 {
-    int MaxTextureSize { get; }
-
     IDeviceTexture CreateTexture(int width, int height, ETextureFormat format);
 
     /// <summary>A texture to draw into, transparent black at first.</summary>

@@ -28,6 +28,9 @@ public sealed class Mesh : Asset
     [ScriptVisible]
     public Bounds Bounds { get; private set; }
 
+    /// <summary>The file that it was read from, if any.</summary>
+    public Model? Model { get; internal init; }
+
     /// <summary>Replaces everything with one sub-mesh.</summary>
     public Mesh Set(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector3> normals = default)
     {
