@@ -1,6 +1,7 @@
 using Vantir.Engine.Animation;
 using Vantir.Engine.Assets;
 using Vantir.Engine.Rendering;
+using Vantir.Engine.Texts;
 
 namespace Vantir.Engine;
 
@@ -30,6 +31,8 @@ public static class AssetKinds
         ".shader" => ShaderParser.Read,
 
         ".material" => MaterialReader.Read,
+
+        ".ttf" => static file => Font.FromBytes(file.Bytes),
 
         _ => null,
     };

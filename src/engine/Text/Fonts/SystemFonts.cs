@@ -1,0 +1,58 @@
+using System.Collections.Concurrent;
+using SkiaSharp;
+
+namespace Vantir.Engine.Texts;
+
+/// <summary>The machine's fonts. None is opened before a character needs it.</summary>
+internal static class SystemFonts
+{
+    private static readonly string[] sDefault = ["Segoe UI", "Noto Sans", "DejaVu Sans", "Tahoma", "Arial"];
+    private static readonly string[] sArabic = ["Segoe UI", "Noto Sans Arabic", "DejaVu Sans", "Tahoma", "Arial"];
+    private static readonly string[] sChinese = ["Microsoft YaHei", "WenQuanYi Micro Hei", "Noto Sans CJK SC", "SimSun"];
+
+    private static readonly string[] sOthers =
+        ["Segoe UI", "Noto Sans", "Segoe UI Symbol", "DejaVu Sans", "Noto Sans Symbols2"];
+
+    private static readonly ConcurrentDictionary<(string Family, bool Bold), FontFace?> sByFamily = new();
+    private static readonly ConcurrentDictionary<(int CodePoint, bool Bold), FontFace?> sByCharacter = new();
+
+    public static FontFace Default(bool bold)
+    {
+        foreach (var family in sDefault)
+        {
+            if (Find(family, bold) is { } face)
+                return face;
+        }
+
+        return FontFace.Of(SKTypeface.Default);
+    }
+
+    public static FontFace? Find(string family, bool bold) => sByFamily.GetOrAdd(
+        (family, bold),
+        static key => FaceOf(SKFontManager.Default.MatchFamily(key.Family, StyleOf(key.Bold))));
+
+    /// <summary>The face for a character that a text's own font lacks; null if the machine has none.</summary>
+    public static FontFace? FallbackFor(int codePoint, bool bold) =>
+        sByCharacter.GetOrAdd((codePoint, bold), static key => Search(key.CodePoint, key.Bold));
+
+    private static FontFace? Search(int codePoint, bool bold)
+    {
+        var families = codePoint switch
+        {
+            (>= 0x600 and <= 0x8FF) or (>= 0xFB50 and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFC) => sArabic,
+            (>= 0x2E80 and <= 0x9FFF) or (>= 0xF900 and <= 0xFAFF) or (>= 0xFF00 and <= 0xFFEF) => sChinese,
+            _ => sOthers,
+        };
+        foreach (var family in families)
+        {
+            if (Find(family, bold) is { } face && face.Has(codePoint))
+                return face;
+        }
+
+        return FaceOf(SKFontManager.Default.MatchCharacter(null, StyleOf(bold), null, codePoint));
+    }
+
+    private static SKFontStyle StyleOf(bool bold) => bold ? SKFontStyle.Bold : SKFontStyle.Normal;
+
+    private static FontFace? FaceOf(SKTypeface? typeface) => typeface is null ? null : FontFace.Of(typeface);
+}

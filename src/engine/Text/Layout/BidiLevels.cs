@@ -1,0 +1,54 @@
+using System.Reflection;
+using Topten.RichTextKit;
+using Topten.RichTextKit.Utils;
+
+namespace Vantir.Engine.Texts;
+
+/// <summary>
+/// The embedding levels that RichTextKit resolved in this thread's last layout. It keeps them to itself and orders
+/// a line by direction alone, which is wrong for digits in an Arabic phrase of a left-to-right paragraph.
+/// </summary>
+internal sealed class BidiLevels
+{
+    private readonly Func<Slice<sbyte>> mLevels;
+    private readonly Func<int> mParagraphLevel;
+
+    public BidiLevels()
+    {
+        var type = typeof(TextBlock).Assembly.GetType("Topten.RichTextKit.Bidi", throwOnError: true)!;
+        var perThread = type.GetField("Instance", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)!
+            .GetValue(null)!;
+        var resolver = perThread.GetType().GetProperty(nameof(ThreadLocal<>.Value))!.GetValue(perThread);
+        mLevels = type.GetProperty("ResolvedLevels")!.GetMethod!.CreateDelegate<Func<Slice<sbyte>>>(resolver);
+        mParagraphLevel = type.GetProperty("ResolvedParagraphEmbeddingLevel")!.GetMethod!.CreateDelegate<Func<int>>(resolver);
+    }
+
+    public bool IsRightToLeft => mParagraphLevel() == 1;
+
+    /// <summary>Fills <paramref name="order"/> with a line's runs from left to right (rules L1 and L2 of UAX #9).</summary>
+    public void Order(TextLine line, List<(FontRun Run, int Level)> order)
+    {
+        var levels = mLevels();
+        var highest = 0;
+        order.Clear();
+        for (var i = 0; i < line.Runs.Count; i++)
+        {
+            var run = line.Runs[i];
+            var level = run.RunKind == FontRunKind.TrailingWhitespace ? mParagraphLevel() : levels[run.Start];
+            order.Add((run, level));
+            highest = Math.Max(highest, level);
+        }
+
+        for (var level = highest; level > 0; level--)
+        {
+            for (var start = 0; start < order.Count; start++)
+            {
+                var end = start;
+                while (end < order.Count && order[end].Level >= level)
+                    end++;
+                order.Reverse(start, end - start);
+                start = end;
+            }
+        }
+    }
+}
