@@ -2,6 +2,7 @@ using System.Reflection;
 using Vantir.Desktop;
 using Vantir.Engine.Packages;
 using Vantir.Engine.Platform;
+using Vantir.Engine.Texts;
 
 namespace Vantir.Player;
 
@@ -13,6 +14,7 @@ internal static class Game
 
     public static void Run(PlayerOptions options)
     {
+        _ = TextWarmUp.RunAsync();
         ConsoleLog.Start();
         Directory.CreateDirectory(options.DataFolder);
         foreach (var name in sAppAssemblies)

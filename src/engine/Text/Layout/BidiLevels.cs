@@ -26,7 +26,7 @@ internal sealed class BidiLevels
     public bool IsRightToLeft => mParagraphLevel() == 1;
 
     /// <summary>Fills <paramref name="order"/> with a line's runs from left to right (rules L1 and L2 of UAX #9).</summary>
-    public void Order(TextLine line, List<(FontRun Run, int Level)> order)
+    public void Order(TextLine line, int blanksFrom, List<(FontRun Run, int Level)> order)
     {
         var levels = mLevels();
         var highest = 0;
@@ -34,7 +34,7 @@ internal sealed class BidiLevels
         for (var i = 0; i < line.Runs.Count; i++)
         {
             var run = line.Runs[i];
-            var level = run.RunKind == FontRunKind.TrailingWhitespace ? mParagraphLevel() : levels[run.Start];
+            var level = run.Start >= blanksFrom ? mParagraphLevel() : levels[run.Start];
             order.Add((run, level));
             highest = Math.Max(highest, level);
         }

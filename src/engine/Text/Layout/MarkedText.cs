@@ -148,7 +148,7 @@ internal sealed class MarkedText
         if (index < 0 && name.Length != 1)
             return false;
 
-        var character = name is [> ' ' and var named] ? named : index < 0 ? ' ' : SpriteMark;
+        var character = name is [var named] && (index < 0 || !char.IsWhiteSpace(named)) ? named : SpriteMark;
         Add(character, mStyle with { Sprite = index < 0 ? null : index });
         return true;
     }

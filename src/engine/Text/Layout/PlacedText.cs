@@ -17,7 +17,9 @@ internal record struct PlacedLine(
 }
 
 /// <param name="Offset">From its line's origin.</param>
-internal readonly record struct PlacedGlyph(FontFace Face, ushort Id, float Size, int Character, Vector2 Offset);
+/// <param name="Sprite">Set where an inline sprite is shown instead.</param>
+internal readonly record struct PlacedGlyph(
+    FontFace Face, ushort Id, float Size, int Character, Vector2 Offset, int? Sprite = null);
 
 /// <summary>What a reader takes for one character, with the x of the edges where reading enters and leaves it.</summary>
 internal readonly record struct PlacedCell(int Start, int End, int Line, float Leading, float Trailing)
@@ -61,10 +63,27 @@ internal sealed class PlacedText(MarkedText text)
     {
         var lines = shaper.Lines;
         for (var i = 0; i < lines.Count; i++)
-            AddLine(shaper, lines[i], settings, keepsBlanks: settings.IsEditable && !settings.Wrap);
+        {
+            // A box too narrow for one letter pushes even the closing line feed onto a line of its own.
+            if (i == 0 || lines[i].Runs[0].CodePoints[0] != '\n')
+                AddLine(shaper, lines[i], settings, keepsBlanks: settings.IsEditable && !settings.Wrap);
+        }
     }
 
     private static int EndOf(FontRun run) => run.CodePoints[run.Length - 1] == '\n' ? run.End - 1 : run.End;
+
+    private static int StartOfLastBlanks(TextLine line)
+    {
+        var start = line.End;
+        for (var i = line.Runs.Count - 1; i >= 0; i--)
+        {
+            if (line.Runs[i].CodePoints.AsSpan().ContainsAnyExcept(' ', '\n', '\u3000'))
+                break;
+            start = line.Runs[i].Start;
+        }
+
+        return start;
+    }
 
     /// <summary>How far reading has come through a run when it reaches a code point.</summary>
     private static float AdvanceTo(FontRun run, int codePoint)
@@ -79,12 +98,13 @@ internal sealed class PlacedText(MarkedText text)
     private void AddLine(ParagraphShaper shaper, TextLine line, in TextSettings settings, bool keepsBlanks)
     {
         var order = sOrder ??= [];
-        shaper.Levels.Order(line, order);
+        var blanksFrom = StartOfLastBlanks(line);
+        shaper.Levels.Order(line, blanksFrom, order);
         var isRightToLeft = shaper.Levels.IsRightToLeft;
         var (x, hanging) = (0f, 0f);
         foreach (var (run, _) in order)
         {
-            if (run.RunKind == FontRunKind.TrailingWhitespace && !keepsBlanks)
+            if (run.Start >= blanksFrom && !keepsBlanks)
                 hanging += AdvanceTo(run, EndOf(run));
         }
 
@@ -93,7 +113,7 @@ internal sealed class PlacedText(MarkedText text)
         foreach (var (run, level) in order)
         {
             var width = AdvanceTo(run, EndOf(run));
-            if (run.RunKind != FontRunKind.TrailingWhitespace)
+            if (run.Start < blanksFrom)
                 AddGlyphs(shaper, run, left + x, settings.FontSize);
             if (settings.IsEditable)
                 AddCells(shaper, run, level % 2 == 0 ? left + x : left + x + width, level % 2 == 0 ? 1 : -1);
@@ -122,10 +142,10 @@ internal sealed class PlacedText(MarkedText text)
         {
             var character = shaper.CharacterOf(run.Clusters[i]);
             var offset = new Vector2(run.GlyphPositions[i].X - origin.X, origin.Y - run.GlyphPositions[i].Y);
-            if (run.Style.LetterSpacing > 0)
-                mGlyphs.Add(new PlacedGlyph(face, 0, fontSize * text.StyleAt(character).Scale, character, new(left, 0)));
-            else
-                mGlyphs.Add(new PlacedGlyph(face, run.Glyphs[i], run.Style.FontSize, character, offset));
+            ref readonly var style = ref text.StyleAt(character);
+            mGlyphs.Add(run.Style.LetterSpacing > 0
+                ? new PlacedGlyph(face, 0, fontSize * style.Scale, character, new Vector2(left, 0), style.Sprite)
+                : new PlacedGlyph(face, run.Glyphs[i], run.Style.FontSize, character, offset));
         }
     }
 

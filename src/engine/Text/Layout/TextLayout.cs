@@ -19,6 +19,7 @@ internal sealed class TextLayout
 
     public TextLayout() => Placed = new PlacedText(Marked);
 
+    public ref readonly TextSettings Settings => ref mSettings;
     public MarkedText Marked { get; } = new();
     public PlacedText Placed { get; }
 

@@ -1,0 +1,31 @@
+using Vantir.Engine.Rendering;
+
+namespace Vantir.Engine.Texts;
+
+/// <summary>A picture that a text shows in place of the tag <c>&lt;sprite name="Name"/&gt;</c>.</summary>
+[Serialized, ScriptVisible(AllMembers = true)]
+public sealed class InlineSprite
+{
+    /// <summary>When empty, the sprite's own name counts.</summary>
+    public string Name = "";
+
+    public Sprite? Sprite;
+}
+
+internal sealed class InlineSprites(InlineSprite[] entries) : IInlineSprites
+{
+    public InlineSprite[] Entries => entries;
+
+    public int IndexOf(ReadOnlySpan<char> name)
+    {
+        for (var i = 0; i < entries.Length; i++)
+        {
+            if (entries[i]?.Sprite is { } sprite && name.SequenceEqual(entries[i].Name is [_, ..] given ? given : sprite.Name))
+                return i;
+        }
+
+        return -1;
+    }
+
+    public float AspectOf(int index) => entries[index].Sprite is { Rect: var rect } ? rect.Width / rect.Height : 1;
+}

@@ -1,0 +1,152 @@
+using Vantir.Engine.Texts;
+
+namespace Vantir.Engine.Tests.Texts;
+
+public sealed class TextLayoutTests
+{
+    private const string Update = "تم العثور على تحديث جديد للنسخة ستحتاج لاستهلاك 12.50 ميجابايت فقط، نقترح شبكة الWifi  ";
+
+    [Theory]
+    [InlineData("abc 12", ETextDirection.Automatic, "abc 12")]
+    [InlineData("ابج 12.5 def", ETextDirection.Automatic, "def 12.5 جبا")]
+    [InlineData("x ابج 12 دهو y", ETextDirection.Automatic, "x وهد 12 جبا y")]
+    [InlineData("ابج 1.00/2.50 د", ETextDirection.Automatic, "د 1.00/2.50 جبا")]
+    [InlineData("abc!", ETextDirection.RightToLeft, "!abc")]
+    [InlineData("ابج!", ETextDirection.LeftToRight, "جبا!")]
+    [InlineData("abc!\r\nابج!", ETextDirection.Automatic, "abc!|!جبا")]
+    public void Mixed_text_stands_in_reading_order(string text, ETextDirection direction, string leftToRight) =>
+        Assert.Equal(leftToRight, Seen(Lay(text, new(1000), new() { Direction = direction })));
+
+    [Fact]
+    public void Lines_are_reordered_after_wrapping()
+    {
+        var width = Lay("ابج one two", new(1000)).Size.X;
+        Assert.Equal("one two جبا|وهد three", Seen(Lay("ابج one two three دهو", new(width, 1000))));
+    }
+
+    [Fact]
+    public void Arabic_letters_join_even_across_a_change_of_colour()
+    {
+        var joined = Ids(Lay("عمل", new(1000)));
+        Assert.Empty(joined.Intersect(Ids(Lay("ع م ل", new(1000)))));
+        Assert.Equal(joined, Ids(Lay("ع<color=red>م</color>ل", new(1000))));
+    }
+
+    [Theory]
+    [InlineData(Update)]
+    [InlineData("New version avaliable, it takes 12.50MB celluar data to download")]
+    [InlineData("发现新版本，需要12.50MB 流量下zai，是否更新？")]
+    public void Every_language_wraps_within_its_box_and_finds_its_glyphs(string text)
+    {
+        var layout = Lay(text, new(90, 1000), new() { Alignment = new(1, 0) });
+        Assert.True(layout.Placed.Lines.Length > 2);
+        Assert.DoesNotContain((ushort)0, Ids(layout));
+        Assert.All(layout.Placed.Lines.ToArray(), line => Assert.InRange(line.Origin.X, -0.1f, 89));
+        Assert.Single(Lay(text, new(layout.PreferredWidth, 1000)).Placed.Lines.ToArray());
+    }
+
+    [Theory]
+    [InlineData("<b>a</b><color=#ff000080>b<i>c</color>d</i>", "abcd")]
+    [InlineData("1 < 2 </b> <color=nope>x <size=-1> <>", "1 < 2 </b> <color=nope>x <size=-1> <>")]
+    [InlineData("<sprite name=\"7\"/><sprite name=\"coin\"/><sprite name=\"", "7<sprite name=\"coin\"/><sprite name=\"")]
+    public void Only_well_formed_tags_vanish(string text, string shown) =>
+        Assert.Equal(shown, Lay(text, new(1000)).Marked.Characters.ToString());
+
+    [Theory]
+    [InlineData(ETextOverflow.Ellipsis, true, "one two three four five", "one two|three…")]
+    [InlineData(ETextOverflow.Ellipsis, true, "one\ntwo\nthree", "one|two…")]
+    [InlineData(ETextOverflow.Ellipsis, false, "one two three four", "one two…")]
+    [InlineData(ETextOverflow.Ellipsis, false, "ابج 1234567890", "…123 جبا")]
+    [InlineData(ETextOverflow.Ellipsis, true, "one\ntwo", "one|two")]
+    [InlineData(ETextOverflow.Truncate, true, "one two three four five", "one two|three")]
+    public void What_does_not_fit_is_cut_off(ETextOverflow overflow, bool wrap, string text, string seen)
+    {
+        var box = Lay(seen.Replace('|', '\n') + (wrap ? "" : "\n"), new(1000)).Size + Vector2.One;
+        if (seen.StartsWith('…'))
+            box.X = Lay("ابج 123…", new(1000)).Size.X + 1;
+        Assert.Equal(seen, Seen(Lay(text, box, new() { Overflow = overflow, Wrap = wrap })));
+    }
+
+    [Fact]
+    public void Best_fit_takes_the_largest_size_that_keeps_words_whole()
+    {
+        var box = new Vector2(Lay("Congratulations", new(1000), new() { FontSize = 23 }).Size.X + 1, 500);
+        Assert.Equal(23, Lay("Congratulations all", box, new() { BestFit = true }).FontSize);
+        Assert.Equal(40, Lay("Hi", box, new() { BestFit = true }).FontSize);
+        Assert.Equal(10, Lay(Update, new(20), new() { BestFit = true }).FontSize);
+    }
+
+    [Fact]
+    public void Line_spacing_and_size_tags_set_the_height()
+    {
+        var line = Lay("a", new(1000)).Size.Y;
+        Assert.Equal(line, Lay("ع中", new(1000)).Size.Y);
+        Assert.Equal(line * 2.5f, Lay("a\nb", new(1000), new() { LineSpacing = 1.5f }).Size.Y, 0.01f);
+        Assert.Equal(line * 3, Lay("a<size=28>b</size>\nc", new(1000)).Size.Y, 0.01f);
+    }
+
+    [Fact]
+    public void Ill_formed_text_and_hopeless_boxes_never_throw()
+    {
+        string[] pieces =
+        [
+            "\ud83d", "\ude00", "😀", "👩‍👩‍👧", "\0", "\r", "\n", "\t", " ", " ", "\u0085", "\u2028", "\u202e", "\u2067", "\u2069",
+            "\u200d", "\u200f", "\u064e", "لا", "مَر", "ب", "12", "(", ")", "fi", "中", "\uffff", "\u00ad", "<b>", "</b>", "<size=40>",
+            "<sprite name=\"", "<", "कि", "\u3000", "\u200b",
+        ];
+        float[] sides = [0, -5, 1, 17, 60, 1000, float.NaN];
+        var random = new Random(1);
+        for (var i = 0; i < 3000; i++)
+        {
+            var text = string.Concat(random.GetItems(pieces, random.Next(14)));
+            var settings = new TextSettings
+            {
+                Overflow = (ETextOverflow)(i % 3),
+                Wrap = i % 4 > 0,
+                BestFit = i % 11 == 0,
+                IsEditable = i % 2 == 0,
+                FontSize = i % 50 == 0 ? 0 : 14,
+            };
+            var sw=System.Diagnostics.Stopwatch.StartNew();
+            var failure = Record.Exception(() => Lay(text, new(sides[i % 7], sides[i / 7 % 7]), settings));
+            Assert.True(failure is null && (i<100||sw.ElapsedMilliseconds<40), $"{i} {sw.ElapsedMilliseconds} {settings} " + $"{string.Join(' ', text.Select(unit => $"{(int)unit:X}"))}: {failure}");
+        }
+
+        Assert.True(Lay(string.Concat(Enumerable.Repeat(Update, 300)), new(200)).Placed.Lines.Length > 300);
+    }
+
+    [Fact]
+    public void A_font_file_is_used_for_what_it_has()
+    {
+        using var stream = SystemFonts.FallbackFor('ع', bold: true)!.Typeface.OpenStream();
+        var bytes = new byte[stream.Length];
+        stream.Read(bytes, bytes.Length);
+        var font = Font.FromBytes(bytes);
+
+        var glyphs = Lay("ع中", new(1000), new() { Font = font }).Placed.Glyphs.ToArray();
+        Assert.Equal([true, false], glyphs.Select(glyph => font.Owns(glyph.Face)));
+        Assert.Throws<InvalidDataException>(() => Font.FromBytes([1, 2, 3]));
+    }
+
+    private static TextLayout Lay(string text, Vector2 box, TextSettings? settings = null)
+    {
+        var layout = new TextLayout();
+        layout.Set(text, settings ?? new());
+        layout.Arrange(box);
+        return layout;
+    }
+
+    private static ushort[] Ids(TextLayout layout) => [.. layout.Placed.Glyphs.ToArray().Select(glyph => glyph.Id)];
+
+    /// <summary>Each line's characters from left to right, with bars between the lines.</summary>
+    private static string Seen(TextLayout layout)
+    {
+        var (text, glyphs) = (layout.Marked.Characters.ToString() + " ", layout.Placed.Glyphs.ToArray());
+        var ellipsis = Ids(Lay("…", new(1000)))[0];
+        return string.Join('|', layout.Placed.Lines.ToArray().Select(line => string.Concat(glyphs
+            .Where(glyph => glyph.Character >= line.Start && glyph.Character < line.End)
+            .DistinctBy(glyph => glyph.Character)
+            .OrderBy(glyph => glyph.Offset.X)
+            .Select(glyph => glyph.Id == ellipsis && glyph.Face == Font.Default.Face(false) ? '…' : text[glyph.Character]))));
+    }
+}
