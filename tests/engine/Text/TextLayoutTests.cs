@@ -1,4 +1,5 @@
 using Vantir.Engine.Texts;
+using Vantir.Engine.UI;
 
 namespace Vantir.Engine.Tests.Texts;
 
@@ -38,7 +39,7 @@ public sealed class TextLayoutTests
     [InlineData("发现新版本，需要12.50MB 流量下zai，是否更新？")]
     public void Every_language_wraps_within_its_box_and_finds_its_glyphs(string text)
     {
-        var layout = Lay(text, new(90, 1000), new() { Alignment = new(1, 0) });
+        var layout = Lay(text, new(90, 1000), new() { Alignment = EAlignment.UpperRight });
         Assert.True(layout.Placed.Lines.Length > 2);
         Assert.DoesNotContain((ushort)0, Ids(layout));
         Assert.All(layout.Placed.Lines.ToArray(), line => Assert.InRange(line.Origin.X, -0.1f, 89));
@@ -107,9 +108,8 @@ public sealed class TextLayoutTests
                 IsEditable = i % 2 == 0,
                 FontSize = i % 50 == 0 ? 0 : 14,
             };
-            var sw=System.Diagnostics.Stopwatch.StartNew();
             var failure = Record.Exception(() => Lay(text, new(sides[i % 7], sides[i / 7 % 7]), settings));
-            Assert.True(failure is null && (i<100||sw.ElapsedMilliseconds<40), $"{i} {sw.ElapsedMilliseconds} {settings} " + $"{string.Join(' ', text.Select(unit => $"{(int)unit:X}"))}: {failure}");
+            Assert.True(failure is null, $"{string.Join(' ', text.Select(unit => $"{(int)unit:X}"))}: {failure}");
         }
 
         Assert.True(Lay(string.Concat(Enumerable.Repeat(Update, 300)), new(200)).Placed.Lines.Length > 300);

@@ -14,7 +14,11 @@ public sealed class InlineSprite
 
 internal sealed class InlineSprites(InlineSprite[] entries) : IInlineSprites
 {
-    public InlineSprite[] Entries => entries;
+    private InlineSprite[] Entries => entries;
+
+    public static IInlineSprites? Of(InlineSprite[]? entries) => entries is [_, ..] ? new InlineSprites(entries) : null;
+
+    public static InlineSprite[] EntriesOf(in TextSettings settings) => (settings.Sprites as InlineSprites)?.Entries ?? [];
 
     public int IndexOf(ReadOnlySpan<char> name)
     {

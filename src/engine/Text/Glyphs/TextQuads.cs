@@ -3,30 +3,6 @@ using Vantir.Engine.Rendering;
 
 namespace Vantir.Engine.Texts;
 
-/// <summary>The quads of a text that share a texture and a material.</summary>
-internal sealed class TextPart
-{
-    private readonly List<Vertex> mVertices = [];
-
-    public Texture Texture { get; private set; } = null!;
-    public bool ShowsSprites { get; private set; }
-    public ReadOnlySpan<Vertex> Vertices => CollectionsMarshal.AsSpan(mVertices);
-
-    public void Begin(Texture texture, bool showsSprites)
-    {
-        (Texture, ShowsSprites) = (texture, showsSprites);
-        mVertices.Clear();
-    }
-
-    public Span<Vertex> AddQuad(Rect rect, Rect uv, Color32 color)
-    {
-        CollectionsMarshal.SetCount(mVertices, mVertices.Count + 4);
-        var corners = CollectionsMarshal.AsSpan(mVertices)[^4..];
-        Vertex.WriteQuad(corners, rect, uv, color);
-        return corners;
-    }
-}
-
 /// <summary>Turns a laid-out text into quads. All texts share one, so its result stands only until the next build.</summary>
 internal sealed class TextQuads
 {
@@ -47,7 +23,8 @@ internal sealed class TextQuads
 
     public GlyphPage Page { get; private set; } = null!;
     public TextPart Main => mParts[0];
-    public ReadOnlySpan<TextPart> SubMeshes => CollectionsMarshal.AsSpan(mParts)[1..mPartCount];
+    public ReadOnlySpan<TextPart> Parts => CollectionsMarshal.AsSpan(mParts)[..mPartCount];
+    public ReadOnlySpan<TextPart> SubMeshes => Parts[1..];
 
     /// <param name="corner">The upper left corner of the text's box.</param>
     /// <param name="isPlain">
@@ -86,7 +63,7 @@ internal sealed class TextQuads
             ref readonly var style = ref layout.Marked.StyleAt(glyph.Character);
             if (glyph.Sprite is { } index)
             {
-                AddSprite(((InlineSprites)layout.Settings.Sprites!).Entries[index].Sprite, pen, glyph.Size, color.A);
+                AddSprite(InlineSprites.EntriesOf(layout.Settings)[index].Sprite, pen, glyph.Size, color.A);
                 continue;
             }
 

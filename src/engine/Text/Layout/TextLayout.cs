@@ -1,3 +1,5 @@
+using Vantir.Engine.UI;
+
 namespace Vantir.Engine.Texts;
 
 /// <summary>
@@ -60,10 +62,11 @@ internal sealed class TextLayout
             mFlowed = mFlowed!.Value with { Box = box };
         }
 
-        var top = (box.Y - Size.Y) * mSettings.Alignment.Y;
+        var top = (box.Y - Size.Y) * mSettings.Alignment.Fraction(EAxis.Vertical);
+        var left = mSettings.Alignment.Fraction(EAxis.Horizontal);
         foreach (ref var line in Placed.Lines)
         {
-            var across = mSettings.IsEditable && line.IsRightToLeft ? 1 - mSettings.Alignment.X : mSettings.Alignment.X;
+            var across = mSettings.IsEditable && line.IsRightToLeft && left == 0 ? 1 : left;
             line.Origin = new Vector2((box.X - line.Width) * across, -top - line.Baseline);
         }
     }

@@ -1,3 +1,5 @@
+using Vantir.Engine.UI;
+
 namespace Vantir.Engine.Texts;
 
 public enum ETextDirection
@@ -31,11 +33,9 @@ internal record struct TextSettings()
     public bool BestFit;
     public float MinFontSize = 10;
     public float MaxFontSize = 40;
+    public EAlignment Alignment;
 
-    /// <summary>From (0, 0) for upper left to (1, 1) for lower right.</summary>
-    public Vector2 Alignment;
-
-    /// <summary>Blanks that end a paragraph take room, and right-to-left paragraphs swap left for right.</summary>
+    /// <summary>Carets can be placed, last blanks take room, and a right-to-left line never hugs the left.</summary>
     public bool IsEditable;
 
     /// <summary>Null where the text shows no sprites.</summary>

@@ -1,0 +1,49 @@
+using Vantir.Engine.Rendering;
+using Vantir.Engine.UI;
+
+namespace Vantir.Engine.Texts;
+
+/// <summary>The UI text with inline sprites, sub-meshes, and a mesh that command buffers can draw.</summary>
+[ScriptVisible(AllMembers = true)]
+public class SdfText : TextGraphic
+{
+    private TextMeshes? mMeshes;
+
+    /// <summary>What sprite tags may name. Assign the list again after changing it.</summary>
+    [Serialized]
+    public InlineSprite[] Sprites
+    {
+        get => InlineSprites.EntriesOf(mSettings);
+        set => Set(ref mSettings.Sprites, InlineSprites.Of(value));
+    }
+
+    /// <summary>The font's own glyphs in the object's space, without mesh effects. Reading it builds the sub-meshes too.</summary>
+    public Mesh Mesh => Build(Arrange(), keepsMesh: true).Main!;
+
+    /// <summary>What draws <see cref="Mesh"/>: the text's own material, or else the one of its glyphs' texture.</summary>
+    public Material SharedMaterial => Material.OrNull() ?? Build(Arrange(), keepsMesh: true).Page.Material;
+
+    private protected override void AddText(VertexStream mesh, TextLayout layout)
+    {
+        var meshes = Build(layout, keepsMesh: false);
+        var quads = TextQuads.Shared;
+        var material = Material.OrNull() ?? quads.Page.Material;
+        AddPart(mesh, quads.Main, material);
+        for (var i = 0; i < quads.SubMeshes.Length; i++)
+            AddPart(mesh, quads.SubMeshes[i], meshes.SubMeshes[i].DrawnWith(material));
+    }
+
+    private TextMeshes Build(TextLayout layout, bool keepsMesh)
+    {
+        TextQuads.Shared.Build(layout, Corner, Color, isPlain: false);
+        (mMeshes ??= new TextMeshes(Transform)).Take(TextQuads.Shared, keepsMesh);
+        return mMeshes;
+    }
+}
+
+/// <summary>An <see cref="SdfText"/> whose paragraphs read from right to left, whatever letter they begin with.</summary>
+[ScriptVisible]
+public sealed class RtlText : SdfText
+{
+    public RtlText() => mSettings.Direction = ETextDirection.RightToLeft;
+}
