@@ -95,19 +95,19 @@ internal sealed class FieldView
 
     private static void Clip(ref Vertex low, ref Vertex high, int axis, Rect box)
     {
-        var (from, to) = (low, high);
-        var length = to.Position[axis] - from.Position[axis];
+        var (start, end) = (low, high);
+        var length = end.Position[axis] - start.Position[axis];
         if (length <= 0)
             return;
 
-        low = Between(from, to, (box.Min[axis] - from.Position[axis]) / length);
-        high = Between(from, to, (box.Max[axis] - from.Position[axis]) / length);
+        low = Between(start, end, (box.Min[axis] - start.Position[axis]) / length);
+        high = Between(start, end, (box.Max[axis] - start.Position[axis]) / length);
     }
 
-    private static Vertex Between(in Vertex from, in Vertex to, float share) => from with
+    private static Vertex Between(in Vertex start, in Vertex end, float share) => start with
     {
-        Position = Vector3.Lerp(from.Position, to.Position, Maths.Clamp01(share)),
-        Uv0 = Vector2.Lerp(from.Uv0, to.Uv0, Maths.Clamp01(share)),
+        Position = Vector3.Lerp(start.Position, end.Position, Maths.Clamp01(share)),
+        Uv0 = Vector2.Lerp(start.Uv0, end.Uv0, Maths.Clamp01(share)),
     };
 
     private static void Fill(VertexStream mesh, Rect rect, Color color)

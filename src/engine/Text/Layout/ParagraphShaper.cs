@@ -25,6 +25,9 @@ internal sealed class ParagraphShaper : FontMapper
     private readonly List<int> mCharacterOf = [];
     private Font mFont = Font.Default;
 
+    // Neighbouring runs of exactly one size are shaped as one; the least change of size keeps them apart.
+    private bool mIsNudged;
+
     static ParagraphShaper() => FontFallback.CharacterMatcher = new FallbackMatcher();
 
     private ParagraphShaper() => mBlock = new TextBlock { FontMapper = this, Alignment = TextAlignment.Left };
@@ -40,7 +43,7 @@ internal sealed class ParagraphShaper : FontMapper
     /// <param name="withEllipsis">Adds an ellipsis, in place of the character at <paramref name="end"/>.</param>
     public void Shape(MarkedText text, int start, int end, bool withEllipsis, in TextSettings settings, float width)
     {
-        mFont = settings.Font ?? Font.Default;
+        (mFont, mIsNudged) = (settings.Font ?? Font.Default, false);
         mCharacterOf.Clear();
         mBlock.Clear();
         mBlock.MaxWidth = settings.Wrap && float.IsFinite(width) ? width : null;
@@ -56,8 +59,10 @@ internal sealed class ParagraphShaper : FontMapper
             Rune.DecodeFromUtf16(text.Characters[i..end], out var rune, out var length);
             Append(Printable(rune), i);
             i += length;
-            if (i == end || StartsRun(text, i))
+            var staysApart = i < end && StaysApart(text, i);
+            if (i == end || staysApart || StartsRun(text.StyleAt(i - length), text.StyleAt(i)))
                 EndRun(text.StyleAt(i - length), settings);
+            mIsNudged ^= staysApart;
         }
 
         if (withEllipsis)
@@ -78,14 +83,13 @@ internal sealed class ParagraphShaper : FontMapper
         _ => Rune.IsControl(rune) ? new Rune(WordJoiner) : rune,
     };
 
-    /// <summary>Colour and slant start no run, as letters join only within one. Latin ligatures are kept apart.</summary>
-    private static bool StartsRun(MarkedText text, int index)
-    {
-        ref readonly var before = ref text.StyleAt(index - 1);
-        ref readonly var style = ref text.StyleAt(index);
-        return style.Scale != before.Scale || style.Bold != before.Bold || (style.Sprite ?? before.Sprite) is not null ||
-            text.Characters.Slice(index - 1, 2) is ['f', 'f' or 'i' or 'l'];
-    }
+    private static bool StartsRun(in CharacterStyle before, in CharacterStyle style) =>
+        style.Scale != before.Scale || style.Bold != before.Bold;
+
+    /// <summary>A sprite is shaped alone, and Latin letters form no ligature, so that each keeps a quad of its own.</summary>
+    private static bool StaysApart(MarkedText text, int index) =>
+        (text.StyleAt(index).Sprite ?? text.StyleAt(index - 1).Sprite) is not null ||
+        text.Characters.Slice(index - 1, 2) is ['f', 'f' or 'i' or 'l'];
 
     private void Append(Rune rune, int character)
     {
@@ -103,6 +107,8 @@ internal sealed class ParagraphShaper : FontMapper
         var style = mStyles[mBlock.StyleRuns.Count];
         style.FontWeight = look.Bold ? BoldWeight : RegularWeight;
         style.FontSize = look.Sprite is null ? size : SpriteFontSize;
+        if (mIsNudged)
+            style.FontSize = MathF.BitIncrement(style.FontSize);
         style.LetterSpacing = look.Sprite is { } sprite ? size * settings.Sprites!.AspectOf(sprite) : 0;
         mBlock.AddText(CollectionsMarshal.AsSpan(mRun), style);
         mRun.Clear();
