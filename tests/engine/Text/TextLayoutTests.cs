@@ -111,8 +111,15 @@ public sealed class TextLayoutTests
             var failure = Record.Exception(() => Lay(text, new(sides[i % 7], sides[i / 7 % 7]), settings));
             Assert.True(failure is null, $"{string.Join(' ', text.Select(unit => $"{(int)unit:X}"))}: {failure}");
         }
+    }
 
-        Assert.True(Lay(string.Concat(Enumerable.Repeat(Update, 300)), new(200)).Placed.Lines.Length > 300);
+    [Fact]
+    public void A_very_long_text_takes_memory_in_proportion()
+    {
+        var text = string.Concat(Enumerable.Repeat(Update, 3000));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(Lay(text, new(200)).Placed.Lines.Length > 300);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 50 << 20);
     }
 
     [Fact]

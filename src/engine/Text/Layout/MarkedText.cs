@@ -15,6 +15,8 @@ internal sealed class MarkedText
 {
     public const char SpriteMark = '\uFFFC';
 
+    // The rest is not shown: breaking lines takes time that grows with the square of a paragraph's length.
+    private const int LongestText = 32768;
     private const int LongestTag = 128;
     private const float LargestScale = 64;
 
@@ -41,6 +43,7 @@ internal sealed class MarkedText
 
     public void Read(ReadOnlySpan<char> text, in TextSettings settings)
     {
+        text = text[..Math.Min(text.Length, LongestText)];
         if (mStyles.Length <= text.Length)
         {
             mCharacters = new char[Math.Max(text.Length + 1, mStyles.Length * 2)];

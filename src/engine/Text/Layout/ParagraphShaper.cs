@@ -24,6 +24,7 @@ internal sealed class ParagraphShaper : FontMapper
     private readonly List<char> mRun = [];
     private readonly List<int> mCharacterOf = [];
     private Font mFont = Font.Default;
+    private int mRoom;
 
     // Neighbouring runs of exactly one size are shaped as one; the least change of size keeps them apart.
     private bool mIsNudged;
@@ -44,6 +45,7 @@ internal sealed class ParagraphShaper : FontMapper
     public void Shape(MarkedText text, int start, int end, bool withEllipsis, in TextSettings settings, float width)
     {
         (mFont, mIsNudged) = (settings.Font ?? Font.Default, false);
+        MakeRoom(end - start);
         mCharacterOf.Clear();
         mBlock.Clear();
         mBlock.MaxWidth = settings.Wrap && float.IsFinite(width) ? width : null;
@@ -90,6 +92,22 @@ internal sealed class ParagraphShaper : FontMapper
     private static bool StaysApart(MarkedText text, int index) =>
         (text.StyleAt(index).Sprite ?? text.StyleAt(index - 1).Sprite) is not null ||
         text.Characters.Slice(index - 1, 2) is ['f', 'f' or 'i' or 'l'];
+
+    /// <summary>
+    /// RichTextKit copies its buffers for every run that outgrows them, which for a long Arabic paragraph comes to
+    /// hundreds of megabytes. One long run makes them large enough in one step.
+    /// </summary>
+    private void MakeRoom(int length)
+    {
+        if (length <= mRoom)
+            return;
+
+        mBlock.Clear();
+        mBlock.MaxWidth = null;
+        mBlock.AddText(new string(' ', length * 3), new Style());
+        mBlock.Layout();
+        mRoom = length * 2;
+    }
 
     private void Append(Rune rune, int character)
     {

@@ -64,12 +64,12 @@ public sealed class VertexStream
     public int AddVertex(Vector2 position, Color32 color, Vector2 uv) =>
         AddVertex(new Vertex(new Vector3(position, 0), color, uv));
 
-    public void AddTriangle(int a, int b, int c) => mIndices.AddRange([a, b, c]);
+    public void AddTriangle(int a, int b, int c) => mIndices.AddRange<int>([a, b, c]);
 
     /// <summary>Lower left, upper left, upper right, lower right; the triangles are (0, 1, 2) and (2, 3, 0).</summary>
     public void AddQuad(in Vertex a, in Vertex b, in Vertex c, in Vertex d)
     {
-        mVertices.AddRange([a, b, c, d]);
+        mVertices.AddRange<Vertex>([a, b, c, d]);
         JoinLastFour();
     }
 
@@ -114,6 +114,6 @@ public sealed class VertexStream
     private void JoinLastFour()
     {
         var first = mVertices.Count - 4;
-        mIndices.AddRange([first, first + 1, first + 2, first + 2, first + 3, first]);
+        mIndices.AddRange<int>([first, first + 1, first + 2, first + 2, first + 3, first]);
     }
 }
