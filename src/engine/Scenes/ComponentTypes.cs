@@ -10,6 +10,16 @@ public static class ComponentTypes
     private static readonly Dictionary<string, Type> sByName = [];
     private static int sScanned;
 
+    /// <summary>The program's modules: the engine, and those registered since.</summary>
+    public static Assembly[] Assemblies
+    {
+        get
+        {
+            lock (sLock)
+                return [.. sAssemblies];
+        }
+    }
+
     public static void Register(Assembly assembly)
     {
         lock (sLock)

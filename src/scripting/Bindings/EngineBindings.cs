@@ -1,0 +1,5 @@
+using Vantir.Scripting;
+
+[assembly: BindAssembly("Vantir.Engine")]
+[assembly: BindType(typeof(DateTime))]
+[assembly: BindType(typeof(TimeSpan))]

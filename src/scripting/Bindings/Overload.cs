@@ -1,0 +1,45 @@
+namespace Vantir.Scripting;
+
+/// <summary>One way to call a member. Its body reads the arguments, makes the call and returns how many results it pushed.</summary>
+/// <param name="key">
+/// A method's name; "get_", "set_", "add_" or "remove_" and a property's or event's name; or "__new", "__get", "__set",
+/// "__len", "__entries" or "__call" for construction, indexing, length, walking and calling.
+/// </param>
+/// <param name="required">How many parameters may not be left out.</param>
+public sealed unsafe class Overload(string key, delegate*<LuaStack, int> body, Type[] parameters, int required)
+{
+    public string Key { get; } = key;
+    public bool IsStatic { get; init; }
+
+    /// <summary>The last parameter takes all further arguments; its type here is that of one of them.</summary>
+    public bool TakesRest { get; init; }
+
+    /// <summary>For an extension method: the type that it extends.</summary>
+    public Type? Extends { get; init; }
+
+    internal delegate*<LuaStack, int> Body { get; } = body;
+    internal Type[] Parameters { get; } = parameters;
+
+    /// <summary>How well the arguments suit; 0 when they do not.</summary>
+    internal int Fit(LuaStack stack, int first, int count)
+    {
+        if (count < required || (count > Parameters.Length && !TakesRest))
+            return 0;
+
+        // Of two that suit equally, the one with fewer parameters left out wins.
+        var total = 64 - Math.Max(Parameters.Length - count, 0) - (TakesRest ? 1 : 0);
+        for (var i = 0; i < count; i++)
+        {
+            var isRest = TakesRest && i >= Parameters.Length - 1;
+            var fit = ValueReader.Fit(stack, first + i, ValueShape.Of(Parameters[isRest ? ^1 : i]));
+            if (fit == 0 && !(isRest ? ValueReader.IsSequence(stack, first + i) : i >= required && stack.IsNil(first + i)))
+                return 0;
+            total += fit * 64;
+        }
+
+        return total;
+    }
+
+    public override string ToString() =>
+        $"({string.Join(", ", Parameters.Select(ValueShape.Of))}{(TakesRest ? "..." : "")})";
+}

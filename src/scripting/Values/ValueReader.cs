@@ -1,0 +1,188 @@
+using System.Collections;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Text;
+using System.Text.Unicode;
+using static Vantir.Scripting.LuaApi;
+
+namespace Vantir.Scripting;
+
+/// <summary>Turns Lua values into host values. Tables are read raw, so no script runs meanwhile.</summary>
+internal static class ValueReader
+{
+    /// <summary>How well a value suits a parameter, from 0 (not at all) to 4 (exactly); overloads are chosen by it.</summary>
+    public static int Fit(LuaStack stack, int index, ValueShape shape) => (stack.TypeAt(index), shape.Kind) switch
+    {
+        (ELuaType.None or ELuaType.Nil, _) => shape.TakesNil ? 2 : 0,
+        (_, EValueKind.Any) => 1,
+        (ELuaType.Boolean, EValueKind.Boolean) => 4,
+        (ELuaType.Number, EValueKind.Integer) when lua_isinteger(stack.State, index) != 0 => IntegerFit(stack, index, shape),
+        (ELuaType.Number, EValueKind.Integer) => stack.TryReadInteger(index, out _) ? 1 : 0,
+        (ELuaType.Number, EValueKind.Real) => lua_isinteger(stack.State, index) != 0 ? 2 : 4,
+        (ELuaType.String, EValueKind.Text) => Utf8.IsValid(stack.ReadBytes(index)) ? 4 : 2,
+        (ELuaType.String, EValueKind.Bytes) => 3,
+        (ELuaType.String, EValueKind.Character) => stack.ReadString(index).Length == 1 ? 2 : 0,
+        (ELuaType.Function, EValueKind.Function or EValueKind.Delegate) => 4,
+        (ELuaType.Function, EValueKind.Routine) => 3,
+        (ELuaType.Table, EValueKind.Table) => 3,
+        (ELuaType.Table, EValueKind.Class) => stack.Env.Classes.TypeAt(stack, index) is null ? 0 : 4,
+        (ELuaType.Table, EValueKind.Vector) => stack.Env.Vectors.Fit(stack, index, VectorValues.KindOf(shape.Type)!.Value),
+        (ELuaType.Table, EValueKind.Sequence) => SequenceFit(stack, index, shape),
+        (ELuaType.Table, EValueKind.Map or EValueKind.Interface) => 2,
+        ( >= ELuaType.Table, EValueKind.Reference) => 1,
+        (ELuaType.Userdata, _) => HostFit(stack.Env.Objects.At(stack, index), shape),
+        _ => 0,
+    };
+
+    /// <summary>Reads a value that is not nil, at an index counted from the bottom.</summary>
+    public static object Read(LuaStack stack, int index, ValueShape shape, bool evenIfDestroyed = false)
+    {
+        if (stack.IsNil(index) || Fit(stack, index, shape) == 0)
+            throw stack.Mismatch(index, shape.ToString());
+        if (shape.Kind != EValueKind.Reference && stack.Env.Objects.At(stack, index) is { } host)
+            return AdoptHost(stack, index, shape, host, evenIfDestroyed);
+
+        return shape.Kind switch
+        {
+            EValueKind.Boolean => stack.ReadBoolean(index),
+            EValueKind.Integer => ReadInteger(stack, index, shape.Type),
+            EValueKind.Real => Convert.ChangeType(stack.ReadDouble(index), shape.Type, CultureInfo.InvariantCulture),
+            EValueKind.Text => stack.ReadString(index),
+            EValueKind.Character => stack.ReadString(index)[0],
+            EValueKind.Bytes => stack.ReadBytes(index).ToArray(),
+            EValueKind.Vector => stack.Env.Vectors.ReadAs(stack, index, shape.Type),
+            EValueKind.Class => stack.Env.Classes.TypeAt(stack, index)!,
+            EValueKind.Table => new LuaTable(stack, index),
+            EValueKind.Function => stack.Env.References.FunctionAt(stack, index),
+            EValueKind.Reference => new LuaReference(stack, index),
+            EValueKind.Delegate => stack.Env.References.FunctionAt(stack, index).ToDelegate(shape.Type),
+            EValueKind.Routine => new LuaRoutine(stack.Env.References.FunctionAt(stack, index)),
+            EValueKind.Sequence => ReadSequence(stack, index, shape),
+            EValueKind.Map => ReadMap(stack, index, shape),
+            EValueKind.Interface => HostTypes.Implement(shape.Type, new LuaTable(stack, index)),
+            _ => ReadAny(stack, index),
+        };
+    }
+
+    public static object? ReadElement(LuaStack stack, int index, ValueShape shape) =>
+        stack.IsNil(index) && shape.TakesNil ? null : Read(stack, index, shape);
+
+    /// <summary>A host list, or a plain table with a first element.</summary>
+    public static bool IsSequence(LuaStack stack, int index) => stack.TypeAt(index) == ELuaType.Table
+        ? lua_rawlen(stack.State, index) > 0 && VectorValues.MetatableAt(stack, index) == 0
+        : stack.Env.Objects.At(stack, index) is IList;
+
+    private static int IntegerFit(LuaStack stack, int index, ValueShape shape) =>
+        shape.Type == typeof(long) || (shape.Type == typeof(int) && stack.ReadInt64(index) is var n && n == (int)n) ? 4 : 3;
+
+    private static int HostFit(object? host, ValueShape shape) =>
+        host?.GetType() == shape.Type ? 4
+        : shape.Type.IsInstanceOfType(host) ? 3
+        : host is IList && shape.Kind == EValueKind.Sequence ? 1
+        : 0;
+
+    // The first element speaks for the rest. A table that is wrong still fits a little, to be told what is wrong.
+    private static int SequenceFit(LuaStack stack, int index, ValueShape shape)
+    {
+        var hasFirst = lua_rawgeti(stack.State, index, 1) != ELuaType.Nil;
+        var fit = hasFirst ? Math.Max(Fit(stack, stack.Top, shape.Element), 1) : 2;
+        Pop(stack.State);
+        return fit;
+    }
+
+    private static object AdoptHost(LuaStack stack, int index, ValueShape shape, object host, bool evenIfDestroyed)
+    {
+        if (host is EngineObject { IsDestroyed: true } && !evenIfDestroyed && shape.Kind != EValueKind.Any)
+            throw stack.Mismatch(index, shape.ToString());
+        if (host is ValueType)
+            return RuntimeHelpers.GetObjectValue(host);
+        if (shape.Type.IsInstanceOfType(host))
+            return host;
+
+        // A host list of another kind, such as a list for an array, passes as a copy.
+        var list = (IList)host;
+        return Collect(stack, index, shape, list.Count, i => stack.PushAny(list[i]));
+    }
+
+    private static object ReadAny(LuaStack stack, int index) => stack.TypeAt(index) switch
+    {
+        ELuaType.Boolean => stack.ReadBoolean(index),
+        ELuaType.Number when lua_isinteger(stack.State, index) != 0 => stack.ReadInt64(index),
+        ELuaType.Number => stack.ReadDouble(index),
+        ELuaType.String when stack.ReadBytes(index) is var bytes =>
+            Utf8.IsValid(bytes) ? Encoding.UTF8.GetString(bytes) : bytes.ToArray(),
+        ELuaType.Function => stack.Env.References.FunctionAt(stack, index),
+        ELuaType.Table when stack.Env.Vectors.TypeAt(stack, index) is { } type => stack.Env.Vectors.ReadAs(stack, index, type),
+        ELuaType.Table => stack.Env.Classes.TypeAt(stack, index) ?? (object)new LuaTable(stack, index),
+        _ => new LuaReference(stack, index),
+    };
+
+    private static object ReadInteger(LuaStack stack, int index, Type type)
+    {
+        object value = Type.GetTypeCode(type) switch
+        {
+            TypeCode.SByte => (sbyte)stack.ReadInteger(index, sbyte.MinValue, sbyte.MaxValue),
+            TypeCode.Byte => (byte)stack.ReadInteger(index, byte.MinValue, byte.MaxValue),
+            TypeCode.Int16 => (short)stack.ReadInteger(index, short.MinValue, short.MaxValue),
+            TypeCode.UInt16 => (ushort)stack.ReadInteger(index, ushort.MinValue, ushort.MaxValue),
+            TypeCode.Int32 => stack.ReadInt32(index),
+            TypeCode.UInt32 => (uint)stack.ReadInteger(index, uint.MinValue, uint.MaxValue),
+            TypeCode.UInt64 => (ulong)stack.ReadInt64(index),
+            _ => (object)stack.ReadInt64(index),
+        };
+        return type.IsEnum ? Enum.ToObject(type, value) : value;
+    }
+
+    private static object ReadSequence(LuaStack stack, int index, ValueShape shape)
+    {
+        // A sparse table can claim a length far beyond what it holds.
+        const ulong longest = 1 << 26;
+        var length = lua_rawlen(stack.State, index);
+        return length <= longest
+            ? Collect(stack, index, shape, (int)length, i => lua_rawgeti(stack.State, index, i + 1))
+            : throw new LuaValueException(index, "the list is too long");
+    }
+
+    private static object Collect(LuaStack stack, int index, ValueShape shape, int count, Action<int> pushElement)
+    {
+        var type = shape.Type.GetElementType() ?? shape.Type.GenericTypeArguments[0];
+        var elements = Array.CreateInstance(type, count);
+        for (var i = 0; i < count; i++)
+        {
+            pushElement(i);
+            elements.SetValue(PopPart(stack, index, shape.Element, i + 1), i);
+        }
+
+        return shape.Type.IsArray ? elements : Activator.CreateInstance(typeof(List<>).MakeGenericType(type), [elements])!;
+    }
+
+    private static IDictionary ReadMap(LuaStack stack, int index, ValueShape shape)
+    {
+        var type = typeof(Dictionary<,>).MakeGenericType(shape.Type.GenericTypeArguments);
+        var map = (IDictionary)Activator.CreateInstance(type)!;
+        stack.PushNil();
+        while (lua_next(stack.State, index) != 0)
+        {
+            lua_pushvalue(stack.State, -2);
+            var key = PopPart(stack, index, shape.Key, "a key")!;
+            map[key] = PopPart(stack, index, shape.Element, key);
+        }
+
+        return map;
+    }
+
+    private static object? PopPart(LuaStack stack, int table, ValueShape shape, object place)
+    {
+        try
+        {
+            stack.Reserve(8);
+            var value = ReadElement(stack, stack.Top, shape);
+            Pop(stack.State);
+            return value;
+        }
+        catch (LuaValueException failure)
+        {
+            throw new LuaValueException(table, $"at [{place}]: {failure.Message}");
+        }
+    }
+}
