@@ -57,11 +57,12 @@ internal sealed class BindingWriter(VisibleType type)
                 break;
             case IPropertySymbol { IsIndexer: true } indexer:
                 var key = indexer.Parameters[0];
+                var suffix = key.Type.SpecialType == SpecialType.System_String ? "Named" : "";
                 place = $"{Target(member)}[{ValueCode.Read(key.Type, 2, false)}]";
                 if (indexer.GetMethod?.IsPublic() == true)
-                    Add(member, "__get", [key.Type], $"return {ValueCode.Push(indexer.Type, place)};");
+                    Add(member, $"__get{suffix}", [key.Type], $"return {ValueCode.Push(indexer.Type, place)};");
                 if (isWritable && indexer.SetMethod is { IsInitOnly: false } itemSetter && itemSetter.IsPublic())
-                    Add(member, "__set", [key.Type, indexer.Type], $"{place} = {ValueCode.Read(indexer.Type, 3, false)};", "return 0;");
+                    Add(member, $"__set{suffix}", [key.Type, indexer.Type], $"{place} = {ValueCode.Read(indexer.Type, 3, false)};", "return 0;");
                 break;
             case IPropertySymbol property:
                 if (property.GetMethod?.IsPublic() == true)

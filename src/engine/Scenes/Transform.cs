@@ -9,6 +9,9 @@ namespace Vantir.Engine.Scenes;
 [ScriptVisible(AllMembers = true)]
 public abstract class Transform : Component
 {
+    // The hierarchy is walked recursively, so its depth is bounded.
+    private const int DeepestNesting = 200;
+
     private List<Transform>? mChildren;
     private Vector3 mLocalPosition;
     private Quaternion mLocalRotation = Quaternion.Identity;
@@ -247,8 +250,20 @@ public abstract class Transform : Component
         ObjectDisposedException.ThrowIf(parent.IsDestroyed, parent);
         if (parent.IsChildOf(this))
             throw new InvalidOperationException($"'{Name}' cannot be put below itself.");
+        if (parent.Depth() + Height() > DeepestNesting)
+            throw new InvalidOperationException($"Objects cannot be nested more than {DeepestNesting} deep.");
         if (SceneObject.IsInScene && !parent.SceneObject.IsInScene)
             throw new InvalidOperationException($"'{Name}' cannot be put into the template of '{parent.Name}'.");
+    }
+
+    private int Depth() => 1 + (Parent?.Depth() ?? 0);
+
+    private int Height()
+    {
+        var below = 0;
+        foreach (var child in Children)
+            below = Math.Max(below, child.Height());
+        return below + 1;
     }
 
     private Transform? ChildNamed(ReadOnlySpan<char> name)

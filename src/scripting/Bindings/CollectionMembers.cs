@@ -17,7 +17,14 @@ internal static unsafe class CollectionMembers
 
         Overload[] common = [new("__len", &Count, one, 0), new("get_Count", &Count, [], 0), new("__entries", &Entries, [], 0)];
         if (typeof(IDictionary).IsAssignableFrom(type))
-            return [.. common, new("__get", &GetEntry, one, 0), new("__set", &SetEntry, two, 0)];
+        {
+            return
+            [
+                .. common, new("__get", &GetEntry, one, 0), new("__set", &SetEntry, two, 0),
+                new("__getNamed", &GetEntry, one, 0), new("__setNamed", &SetEntry, two, 0),
+            ];
+        }
+
         if (!typeof(IList).IsAssignableFrom(type))
             return [.. common, new("__get", &GetElement, one, 0)];
 
@@ -44,9 +51,6 @@ internal static unsafe class CollectionMembers
     private static int GetElement(LuaStack stack)
     {
         var collection = stack.ReadSelf<IEnumerable>();
-        if (stack.TypeAt(2) == ELuaType.String)
-            throw new ArgumentException($"there is no member '{stack.ReadString(2)}'");
-
         var index = stack.ReadInt32(2) - 1;
         return stack.PushAny(collection is IList list
             ? index >= 0 && index < list.Count ? list[index] : null

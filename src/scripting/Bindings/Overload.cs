@@ -3,7 +3,8 @@ namespace Vantir.Scripting;
 /// <summary>One way to call a member. Its body reads the arguments, makes the call and returns how many results it pushed.</summary>
 /// <param name="key">
 /// A method's name; "get_", "set_", "add_" or "remove_" and a property's or event's name; or "__new", "__get", "__set",
-/// "__len", "__entries" or "__call" for construction, indexing, length, walking and calling.
+/// "__getNamed", "__setNamed", "__len", "__entries" or "__call" for construction, indexing by a number and by a text,
+/// length, walking and calling.
 /// </param>
 /// <param name="required">How many parameters may not be left out.</param>
 public sealed unsafe class Overload(string key, delegate*<LuaStack, int> body, Type[] parameters, int required)

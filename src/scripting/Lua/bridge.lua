@@ -97,6 +97,7 @@ end
 function bridge.MakeMetatable(name, functions)
     local methods, getters, setters = sortMembers(functions, false)
     local getElement, setElement = functions.__get, functions.__set
+    local getNamed, setNamed = functions.__getNamed, functions.__setNamed
     return {
         __name = name,
         __metatable = name,
@@ -111,14 +112,16 @@ function bridge.MakeMetatable(name, functions)
             if member then return member end
             member = getters[key]
             if member then return member(object) end
-            if getElement then return getElement(object, key) end
+            if type(key) == "string" then member = getNamed else member = getElement end
+            if member then return member(object, key) end
             noMember(name, key)
         end,
         __newindex = function(object, key, value)
             local setter = setters[key]
             if setter then return setter(object, value) end
             local isKnown = getters[key] or methods[key]
-            if setElement and not isKnown then return setElement(object, key, value) end
+            if type(key) == "string" then setter = setNamed else setter = setElement end
+            if setter and not isKnown then return setter(object, key, value) end
             refuseAssignment(name, key, isKnown)
         end,
     }

@@ -1,0 +1,2 @@
+[assembly: BindAssembly(Vantir.EAssemblyName.BaseFrame)]
+[assembly: BindAssembly("Vantir.Voice")]

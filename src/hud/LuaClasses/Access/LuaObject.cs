@@ -1,0 +1,28 @@
+namespace Vantir.Main.Lua;
+
+public class LuaObject : ILuaObject
+{
+    public string GetClassName() => LuaAcs.GetClassName(this);
+
+    public string GetBaseName() => LuaAcs.GetBaseName(this);
+}
+
+/// <summary>A component that plays a Lua class's role in C#. Unlike <see cref="Vantir.LuaBehaviour"/> it binds no instance.</summary>
+public class LuaBehaviour : Component, ILuaBehavior
+{
+    public virtual string GetClassName() => LuaAcs.GetClassName(this);
+
+    public virtual string GetBaseName() => LuaAcs.GetBaseName(this);
+}
+
+public class LuaSingleton : LuaBehaviour, ILuaSingleton
+{
+    /// <summary>One slot for all such components: the one created last, until any is destroyed.</summary>
+    public static LuaSingleton? Inst { get; private set; }
+
+    public virtual ILuaSingleton? Get(ILuaSingleton? cls) => Inst;
+
+    protected override void Awake() => Inst = this;
+
+    protected override void OnDestroy() => Inst = null;
+}
