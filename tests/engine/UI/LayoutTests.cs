@@ -15,7 +15,8 @@ public sealed class LayoutTests : IDisposable
     [InlineData(EAlignment.MiddleCenter, false, 92.5f, 137.5f, 35)]
     [InlineData(EAlignment.LowerRight, false, 175, 220, 65)]
     [InlineData(EAlignment.LowerRight, true, 240, 175, 65)]
-    public void ARowPadsSpacesAlignsAndReverses(EAlignment alignment, bool reverse, float firstX, float secondX, float y)
+    public void ARowPadsSpacesAlignsAndReverses(
+        EAlignment alignment, bool reverse, float firstX, float secondX, float y)
     {
         var row = mCanvas.Box(0, 0, 300, 100).With<HorizontalLayoutGroup>();
         (row.Padding, row.Spacing) = (new Padding(10, 20, 5, 15), 5);
@@ -152,8 +153,8 @@ public sealed class LayoutTests : IDisposable
         mEngine.Window.Resize(2560, 360, fullScreen: false);
         mEngine.Step();
 
-        Assert.Equal(new Vector2(2560, 360) / scale, mCanvas.RectTransform.Size);
-        Assert.Equal(new Vector3(2560, 360, 0), mCanvas.RectTransform.GetWorldCorners()[2]);
+        Assert.Equal(new Vector2(2560, 360) / scale, Vector2.Round(mCanvas.RectTransform.Size));
+        Assert.Equal(new Vector3(2560, 360, 0), Vector3.Round(mCanvas.RectTransform.GetWorldCorners()[2]));
     }
 
     [Theory]

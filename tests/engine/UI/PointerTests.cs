@@ -150,7 +150,8 @@ public sealed class PointerTests : IDisposable
             camera.WorldToScreenPoint(image.Transform.TransformPoint(new Vector3(x, y, 0))).AsVector2();
     }
 
-    private static void AssertTop(Graphic? expected) => Assert.Same(expected?.SceneObject, EventSystem.Raycast(sInside));
+    private static void AssertTop(Graphic? expected) =>
+        Assert.Same(expected?.SceneObject, EventSystem.Raycast(sInside));
 
     private void Record(Listener listener) => listener.Seen = mSeen.Add;
 

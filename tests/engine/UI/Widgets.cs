@@ -15,7 +15,8 @@ internal static class Widgets
         return rect;
     }
 
-    public static Image Panel(this SceneMember parent, float x, float y, float width, float height, Color? color = null) =>
+    public static Image Panel(
+        this SceneMember parent, float x, float y, float width, float height, Color? color = null) =>
         parent.Box(x, y, width, height).With<Image>(image => image.Color = color ?? Color.White);
 
     public static T With<T>(this SceneMember member, Action<T>? setUp = null) where T : Component, new() =>
@@ -26,7 +27,8 @@ internal static class Widgets
     {
         var (own, parent) = (member.RectTransform, member.Transform.Parent!.RectTransform.Rect);
         var corner = own.LocalPosition.AsVector2() + new Vector2(own.Rect.X, own.Rect.Max.Y);
-        return new Rect(Vector2.Round(new Vector2(corner.X - parent.X, parent.Max.Y - corner.Y)), Vector2.Round(own.Size));
+        var offset = new Vector2(corner.X - parent.X, parent.Max.Y - corner.Y);
+        return new Rect(Vector2.Round(offset), Vector2.Round(own.Size));
     }
 }
 

@@ -96,7 +96,9 @@ public sealed class Painter
         return PixelRect.Round(Rect.FromMinMax(min, max));
     }
 
-    /// <summary>The atlas page, or else the texture, that a draw would sample. Draws merge only if it is the same.</summary>
+    /// <summary>
+    /// The atlas page, or else the texture, that a draw would sample. Draws merge only if it is the same.
+    /// </summary>
     internal Texture? SheetOf(Material? material, Texture? texture, ReadOnlySpan<Vertex> vertices)
     {
         material = material.OrNull() ?? Material.Default;

@@ -31,7 +31,8 @@ public readonly record struct ScrollMotion(EScrollMovement Movement, double Rang
             return Clamp(position + distance);
 
         var stretch = Overshoot(position);
-        var pulled = position - stretch + stretch / (Give * Math.Max(1 - Math.Abs(stretch) / ViewSize, 0.01)) + distance;
+        var pulledSoFar = stretch / (Give * Math.Max(1 - Math.Abs(stretch) / ViewSize, 0.01));
+        var pulled = position - stretch + pulledSoFar + distance;
         var pull = Overshoot(pulled);
         return pulled - pull + pull * Give / (1 + Math.Abs(pull) * Give / ViewSize);
     }
@@ -40,7 +41,9 @@ public readonly record struct ScrollMotion(EScrollMovement Movement, double Rang
     public static float TrackVelocity(float velocity, float distance, float seconds) =>
         seconds > 0 ? float.Lerp(distance / seconds, velocity, MathF.Exp(-20 * seconds)) : velocity;
 
-    /// <summary>Moves on by one frame with nothing holding the content. The frame rate does not change the path.</summary>
+    /// <summary>
+    /// Moves on by one frame with nothing holding the content. The frame rate does not change the path.
+    /// </summary>
     /// <param name="decelerationRate">The share of the speed that is left after a second.</param>
     /// <param name="elasticity">Roughly the seconds that springing back takes.</param>
     public double Coast(double position, ref float velocity, float seconds, float decelerationRate, float elasticity)

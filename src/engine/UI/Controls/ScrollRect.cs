@@ -2,7 +2,9 @@ using Vantir.Engine.Platform;
 
 namespace Vantir.Engine.UI;
 
-/// <summary>Moves its content inside a viewport by drag, wheel and scrollbars. A mask on the viewport does the clipping.</summary>
+/// <summary>
+/// Moves its content inside a viewport by drag, wheel and scrollbars. A mask on the viewport does the clipping.
+/// </summary>
 [ScriptVisible]
 public class ScrollRect : Component, IPrepareDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
     IScrollHandler, IHitArea

@@ -71,7 +71,9 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
 
     void ICanvasGroupListener.OnInteractionChanged() => ShowState(instant: false);
 
-    /// <summary>Whether the control should act on that pointer: the left button or a finger, while interactable.</summary>
+    /// <summary>
+    /// Whether the control should act on that pointer: the left button or a finger, while interactable.
+    /// </summary>
     protected bool Accepts(PointerEvent pointer) => pointer.Button == EMouseButton.Left && IsInteractable;
 
     protected virtual void DoStateTransition(ESelectionState state, bool instant)

@@ -4,7 +4,9 @@ namespace Vantir.Engine.UI;
 
 public enum ECanvasMode
 {
-    /// <summary>Fills the view of the canvas's camera, among the other things it draws; without one, as an overlay.</summary>
+    /// <summary>
+    /// Fills the view of the canvas's camera, among the other things it draws; without one, as an overlay.
+    /// </summary>
     Camera,
 
     /// <summary>Over the screen, after all cameras.</summary>
@@ -79,7 +81,8 @@ public sealed class Canvas : Component
     internal Canvas? ShownUnder { get; private set; }
 
     /// <summary>Of a root canvas.</summary>
-    internal bool IsOverlay => RenderMode == ECanvasMode.Overlay || (RenderMode == ECanvasMode.Camera && WorldCamera is null);
+    internal bool IsOverlay =>
+        RenderMode == ECanvasMode.Overlay || (RenderMode == ECanvasMode.Camera && WorldCamera is null);
 
     /// <summary>Brings all layouts and meshes up to date now, rather than just before the frame is drawn.</summary>
     public static void UpdateAll() => CanvasSystem.Current.Update();

@@ -2,7 +2,9 @@ using Vantir.Engine.Rendering;
 
 namespace Vantir.Engine.UI;
 
-/// <summary>All that is drawn under one sorting order: a canvas and those nested in it that do not sort themselves.</summary>
+/// <summary>
+/// All that is drawn under one sorting order: a canvas and those nested in it that do not sort themselves.
+/// </summary>
 internal sealed class CanvasBatch(Canvas canvas)
 {
     private readonly List<CanvasElement> mElements = [];
@@ -74,11 +76,9 @@ internal sealed class CanvasBatch(Canvas canvas)
     private void Collect(Transform node, RectMask? clip, byte maskDepth, float alpha)
     {
         var owner = node.SceneObject;
-        if (!owner.ActiveInHierarchy ||
-            (owner != canvas.SceneObject && owner.GetComponent<Canvas>() is { Enabled: false } or { OverrideSorting: true }))
-        {
+        var nested = owner == canvas.SceneObject ? null : owner.GetComponent<Canvas>();
+        if (!owner.ActiveInHierarchy || nested is { Enabled: false } or { OverrideSorting: true })
             return;
-        }
 
         alpha = CanvasGroup.AlphaAt(node, alpha);
         var shape = AddOwn(owner, clip, maskDepth, alpha);
@@ -96,7 +96,9 @@ internal sealed class CanvasBatch(Canvas canvas)
             mSteps.Add(new CanvasStep(shape, EDrawRole.CloseMask, --maskDepth));
     }
 
-    /// <summary>Adds what the object itself shows, and returns the graphic that masks its children, if one does.</summary>
+    /// <summary>
+    /// Adds what the object itself shows, and returns the graphic that masks its children, if one does.
+    /// </summary>
     private CanvasElement? AddOwn(SceneObject owner, RectMask? clip, byte maskDepth, float alpha)
     {
         var mask = owner.GetComponent<Mask>() is { IsActiveAndEnabled: true } enabled ? enabled : null;

@@ -24,7 +24,9 @@ internal sealed class CanvasElement(Graphic graphic)
     /// <summary>Wholly outside its clip, when last looked at.</summary>
     public bool IsCulled { get; private set; }
 
-    /// <summary>It is drawn out of order with something that it did not overlap, so a move calls for a new plan.</summary>
+    /// <summary>
+    /// It is drawn out of order with something that it did not overlap, so a move calls for a new plan.
+    /// </summary>
     public bool IsReordered { get; set; }
 
     public void Join(CanvasBatch batch, RectMask? clip, float groupAlpha)

@@ -24,8 +24,8 @@ internal sealed class CanvasPlacement
             return;
 
         mAuthored ??= new Authored(
-            rect.IsAnchored, rect.Pivot, rect.SizeDelta, rect.AnchoredPosition, rect.LocalPosition.Z, rect.LocalRotation,
-            rect.LocalScale);
+            rect.IsAnchored, rect.Pivot, rect.SizeDelta, rect.AnchoredPosition, rect.LocalPosition.Z,
+            rect.LocalRotation, rect.LocalScale);
         ScaleFactor = canvas.GetComponent<CanvasScaler>() is { Enabled: true } scaler ? scaler.ScaleFor(pixels) : 1;
         rect.Pivot = new Vector2(0.5f);
         rect.Size = pixels / ScaleFactor;
@@ -35,7 +35,9 @@ internal sealed class CanvasPlacement
                 new Vector3(2 * camera.HalfHeightAt(canvas.PlaneDistance) / pixels.Y * ScaleFactor));
     }
 
-    /// <summary>A nested canvas that was given no place of its own fills its parent, as a root fills the screen.</summary>
+    /// <summary>
+    /// A nested canvas that was given no place of its own fills its parent, as a root fills the screen.
+    /// </summary>
     public void Nest(RectTransform rect)
     {
         var wasAnchored = mAuthored?.IsAnchored ?? rect.IsAnchored;
@@ -55,5 +57,6 @@ internal sealed class CanvasPlacement
     }
 
     private readonly record struct Authored(
-        bool IsAnchored, Vector2 Pivot, Vector2 SizeDelta, Vector2 Position, float Z, Quaternion Rotation, Vector3 Scale);
+        bool IsAnchored, Vector2 Pivot, Vector2 SizeDelta, Vector2 Position, float Z, Quaternion Rotation,
+        Vector3 Scale);
 }

@@ -2,7 +2,9 @@ using Vantir.Engine.Rendering;
 
 namespace Vantir.Engine.UI;
 
-/// <summary>The enabled canvases: keeps them up to date, hands them to the renderer and serves the event system.</summary>
+/// <summary>
+/// The enabled canvases: keeps them up to date, hands them to the renderer and serves the event system.
+/// </summary>
 internal sealed class CanvasSystem : IDrawSource
 {
     // Building one mesh can spoil others, as when a glyph atlas is repacked.
@@ -79,7 +81,8 @@ internal sealed class CanvasSystem : IDrawSource
 
     private static bool Shows(DrawQueue queue, Canvas root) => root.IsOverlay
         ? queue.Camera is null
-        : queue.Sees(root.SceneObject.Layer) && (root.RenderMode == ECanvasMode.World || queue.Camera == root.WorldCamera);
+        : queue.Sees(root.SceneObject.Layer) &&
+            (root.RenderMode == ECanvasMode.World || queue.Camera == root.WorldCamera);
 
     private static int CompareInHierarchy(Transform a, Transform b)
     {

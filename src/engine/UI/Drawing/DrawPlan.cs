@@ -10,7 +10,9 @@ internal enum EDrawRole : byte
     CloseMask,
 }
 
-/// <summary>One use of a graphic: to be seen, or to shape the stencil. The depth is the number of masks around it.</summary>
+/// <summary>
+/// One use of a graphic: to be seen, or to shape the stencil. The depth is the number of masks around it.
+/// </summary>
 internal readonly record struct CanvasStep(CanvasElement Element, EDrawRole Role, byte MaskDepth);
 
 /// <summary>
@@ -133,7 +135,8 @@ internal sealed class DrawPlan
     private static bool Overlap(in Rect a, in Rect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
-    private readonly record struct Key(Material? Material, Texture? Sheet, RectMask? Clip, EDrawRole Role, byte MaskDepth);
+    private readonly record struct Key(
+        Material? Material, Texture? Sheet, RectMask? Clip, EDrawRole Role, byte MaskDepth);
 
     private struct Entry
     {

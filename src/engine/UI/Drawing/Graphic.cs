@@ -36,7 +36,9 @@ public abstract class Graphic : Component
         }
     } = true;
 
-    /// <summary>Multiplies the finished mesh's colours. Controls and cross-fades change this, never the colour.</summary>
+    /// <summary>
+    /// Multiplies the finished mesh's colours. Controls and cross-fades change this, never the colour.
+    /// </summary>
     [ScriptVisible]
     public Color Tint
     {

@@ -2,7 +2,9 @@ using Vantir.Engine.Rendering;
 
 namespace Vantir.Engine.UI;
 
-/// <summary>The finished mesh of one graphic. Its arrays are kept, so rebuilding one of a like size allocates nothing.</summary>
+/// <summary>
+/// The finished mesh of one graphic. Its arrays are kept, so rebuilding one of a like size allocates nothing.
+/// </summary>
 internal struct GraphicMesh()
 {
     private Vertex[] mVertices = [];
@@ -19,7 +21,8 @@ internal struct GraphicMesh()
 
     public readonly ref readonly Piece this[int part] => ref mParts[part];
 
-    public readonly ReadOnlySpan<Vertex> VerticesOf(in Piece part) => mVertices.AsSpan(part.FirstVertex, part.VertexCount);
+    public readonly ReadOnlySpan<Vertex> VerticesOf(in Piece part) =>
+        mVertices.AsSpan(part.FirstVertex, part.VertexCount);
 
     public readonly ReadOnlySpan<int> IndicesOf(in Piece part) => mIndices.AsSpan(part.FirstIndex, part.IndexCount);
 

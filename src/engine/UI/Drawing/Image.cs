@@ -84,7 +84,8 @@ public class Image : Graphic, ILayoutElement
             rect = new Rect(-size * RectTransform.Pivot, size);
         }
 
-        var fill = new ImageFill(FillMethod, FillOrigin, FillClockwise, ImageType == EImageType.Filled ? FillAmount : 1);
+        var amount = ImageType == EImageType.Filled ? FillAmount : 1;
+        var fill = new ImageFill(FillMethod, FillOrigin, FillClockwise, amount);
         fill.AddTo(mesh, rect, Color, sprite?.Uv ?? new Rect(0, 0, 1, 1));
     }
 
@@ -110,6 +111,7 @@ public class Image : Graphic, ILayoutElement
         }
 
         static Rect Cell(ReadOnlySpan<Vector2> lines, int cell) => Rect.FromMinMax(
-            new Vector2(lines[cell % 3].X, lines[cell / 3].Y), new Vector2(lines[cell % 3 + 1].X, lines[cell / 3 + 1].Y));
+            new Vector2(lines[cell % 3].X, lines[cell / 3].Y),
+            new Vector2(lines[cell % 3 + 1].X, lines[cell / 3 + 1].Y));
     }
 }

@@ -64,7 +64,11 @@ internal readonly record struct ImageFill(EFillMethod Method, EFillOrigin Origin
         // The fan bends at each corner of the square that it passes.
         Span<float> bends = stackalloc float[5];
         for (var corner = 0; corner < 4; corner++)
-            bends[corner] = Maths.Repeat(sign * (AngleOf(new Vector2(corner % 2, corner / 2) - hub) - start), MathF.Tau);
+        {
+            var angle = AngleOf(new Vector2(corner % 2, corner / 2) - hub);
+            bends[corner] = Maths.Repeat(sign * (angle - start), MathF.Tau);
+        }
+
         bends[4] = sweep * Amount;
         bends.Sort();
         foreach (var bend in bends)

@@ -1,6 +1,8 @@
 namespace Vantir.Engine.UI;
 
-/// <summary>Changes the mesh of the graphic on its object each time that is rebuilt. Effects run in component order.</summary>
+/// <summary>
+/// Changes the mesh of the graphic on its object each time that is rebuilt. Effects run in component order.
+/// </summary>
 public abstract class MeshEffect : Component
 {
     protected Graphic? Graphic => GetComponent<Graphic>();

@@ -26,10 +26,13 @@ public sealed class RectMask : Component, IRaycastFilter
     internal RectMask? Outer { get; set; }
     internal CanvasBatch? Batch { get; set; }
 
-    /// <summary>The nearest enabled mask that applies to an object. A canvas with its own sorting leaves masks behind.</summary>
+    /// <summary>
+    /// The nearest enabled mask that applies to an object. A canvas with its own sorting leaves masks behind.
+    /// </summary>
     public static RectMask? Above(Transform target)
     {
-        for (var node = target; node.GetComponent<Canvas>() is not { OverrideSorting: true } && node.Parent is not null;)
+        var node = target;
+        while (node.Parent is not null && node.GetComponent<Canvas>() is not { OverrideSorting: true })
         {
             node = node.Parent;
             if (node.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
@@ -55,7 +58,7 @@ public sealed class RectMask : Component, IRaycastFilter
         var rect = Rectangles.Around(RectTransform.Rect, Transform.LocalToWorld * worldToCanvas);
         ClipRect = Outer is null ? rect : rect.Intersect(Outer.ClipRect);
         foreach (var clippable in mClippables)
-            Guarded.Call((clippable, ClipRect), static to => to.clippable.SetClipRect(to.ClipRect, !to.ClipRect.IsEmpty));
+            Guarded.Call((clippable, rect: ClipRect), static to => to.clippable.SetClipRect(to.rect, !to.rect.IsEmpty));
     }
 
     protected override void OnEnable() => Announce();

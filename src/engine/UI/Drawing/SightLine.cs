@@ -15,7 +15,9 @@ internal readonly struct SightLine
         camera?.ScreenPointToRay(screenPoint, out mOrigin, out mDirection);
     }
 
-    /// <summary>Solved directly, which is far cheaper than inverting the matrix of every graphic on the screen.</summary>
+    /// <summary>
+    /// Solved directly, which is far cheaper than inverting the matrix of every graphic on the screen.
+    /// </summary>
     public bool TryMeet(Transform plane, out Vector2 local)
     {
         ref readonly var matrix = ref plane.LocalToWorld;

@@ -6,7 +6,9 @@ namespace Vantir.Engine.UI;
 /// <summary>A run of a mesh's triangles. Without a texture or material of its own it takes the graphic's.</summary>
 public readonly record struct MeshPart(Texture? Texture, Material? Material, int FirstIndex, int IndexCount);
 
-/// <summary>The mesh of a graphic while it is being built, in the graphic's own space. Parts are drawn in order.</summary>
+/// <summary>
+/// The mesh of a graphic while it is being built, in the graphic's own space. Parts are drawn in order.
+/// </summary>
 public sealed class VertexStream
 {
     private readonly List<Vertex> mVertices = [];
@@ -44,7 +46,9 @@ public sealed class VertexStream
         mParts.Add(default);
     }
 
-    /// <summary>The triangles added from now on use this texture and material. Naming the current ones is free.</summary>
+    /// <summary>
+    /// The triangles added from now on use this texture and material. Naming the current ones is free.
+    /// </summary>
     public void BeginPart(Texture? texture, Material? material = null)
     {
         if (mParts[^1].Texture == texture && mParts[^1].Material == material)

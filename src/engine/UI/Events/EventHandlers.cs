@@ -38,7 +38,9 @@ public interface IPointerClickHandler
     void OnPointerClick(PointerEvent pointer);
 }
 
-/// <summary>A press landed on what it would drag. The place to clear <see cref="PointerEvent.UseDragThreshold"/>.</summary>
+/// <summary>
+/// A press landed on what it would drag. The place to clear <see cref="PointerEvent.UseDragThreshold"/>.
+/// </summary>
 public interface IPrepareDragHandler
 {
     void OnPrepareDrag(PointerEvent pointer);

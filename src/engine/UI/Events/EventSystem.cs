@@ -2,7 +2,9 @@ using Vantir.Engine.Platform;
 
 namespace Vantir.Engine.UI;
 
-/// <summary>Sends the pointers' input to the objects under them, and keeps the selection. It runs once a canvas does.</summary>
+/// <summary>
+/// Sends the pointers' input to the objects under them, and keeps the selection. It runs once a canvas does.
+/// </summary>
 [ScriptVisible(AllMembers = true)]
 public static class EventSystem
 {

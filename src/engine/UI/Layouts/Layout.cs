@@ -4,7 +4,9 @@ namespace Vantir.Engine.UI;
 [ScriptVisible(AllMembers = true)]
 public static class Layout
 {
-    /// <summary>Has the layout that the object takes part in rebuilt before the frame is drawn; free if there is none.</summary>
+    /// <summary>
+    /// Has the layout that the object takes part in rebuilt before the frame is drawn; free if there is none.
+    /// </summary>
     public static void MarkDirty(RectTransform target)
     {
         if (!target.SceneObject.ActiveInHierarchy)

@@ -8,7 +8,9 @@ public sealed class HorizontalLayoutGroup() : LinearLayoutGroup(EAxis.Horizontal
 [ScriptVisible]
 public sealed class VerticalLayoutGroup() : LinearLayoutGroup(EAxis.Vertical);
 
-/// <summary>A row or a column. Children get their least size, then their preferred one, then shares of the rest.</summary>
+/// <summary>
+/// A row or a column. Children get their least size, then their preferred one, then shares of the rest.
+/// </summary>
 public abstract class LinearLayoutGroup(EAxis direction) : LayoutGroup
 {
     private readonly List<LayoutSize> mSizes = [];
