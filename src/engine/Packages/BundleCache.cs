@@ -59,6 +59,13 @@ internal sealed class BundleCache(string folder)
         PackageLayout.Replace(ManifestPath(version), file, survivePowerLoss: true);
     }
 
+    /// <summary>Replaces a stored manifest that differs, which no download will do when no bundle is missing.</summary>
+    public void MendManifest(string version, byte[] file)
+    {
+        if (File.Exists(ManifestPath(version)) && !ReadManifest(version).AsSpan().SequenceEqual(file))
+            StoreManifest(version, file);
+    }
+
     public void KeepOnly(PackageManifest manifest)
     {
         var used = manifest.Bundles.Select(bundle => bundle.FileName).Append(PackageLayout.ManifestFile(manifest.Version))

@@ -25,6 +25,8 @@ internal sealed class PackageServer(
         var file = (await GetAsync(url, timeoutSeconds, MaxManifestBytes)).Bytes;
         var contents = await Task.Run(() => Open(file, version));
         mFetched = (contents, file);
+        if (contents.Missing is [])
+            await PackageResult.OfAsync(() => Task.Run(() => cache.MendManifest(version, file)));
         return contents;
     }
 
