@@ -4,7 +4,9 @@ using Vantir.Engine.Packages;
 
 namespace Vantir.Packer;
 
-/// <summary>The command line of <c>vantir-pack</c>. It ends with 0, 1 for faulty input, or 2 for a wrong command.</summary>
+/// <summary>
+/// The command line of <c>vantir-pack</c>. It ends with 0, 1 for faulty input, or 2 for a wrong command.
+/// </summary>
 public static class PackerCommand
 {
     private const int Failed = 1;
@@ -27,7 +29,8 @@ public static class PackerCommand
 
         try
         {
-            return parsed.Invoke(new InvocationConfiguration { Output = output, EnableDefaultExceptionHandler = false });
+            return parsed.Invoke(
+                new InvocationConfiguration { Output = output, EnableDefaultExceptionHandler = false });
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -38,10 +41,27 @@ public static class PackerCommand
 
     private static Command BuildCommand(TextWriter output, TextWriter errors)
     {
-        var source = new Argument<DirectoryInfo>("SOURCE") { Description = "Holds Default/ and a folder for each attached package." };
-        var target = new Option<DirectoryInfo>("--out") { HelpName = "DIR", Required = true, Description = "The packed folder." };
-        var version = new Option<string>("--version") { HelpName = "VERSION", Required = true, Description = "The content's version." };
-        var key = new Option<FileInfo>("--key") { HelpName = "PRIVATE.pem", Description = "Signs the manifest, as a download needs." };
+        var source = new Argument<DirectoryInfo>("SOURCE")
+        {
+            Description = "Holds Default/ and a folder for each attached package.",
+        };
+        var target = new Option<DirectoryInfo>("--out")
+        {
+            HelpName = "DIR",
+            Required = true,
+            Description = "The packed folder.",
+        };
+        var version = new Option<string>("--version")
+        {
+            HelpName = "VERSION",
+            Required = true,
+            Description = "The content's version.",
+        };
+        var key = new Option<FileInfo>("--key")
+        {
+            HelpName = "PRIVATE.pem",
+            Description = "Signs the manifest, as a download needs.",
+        };
         version.Validators.Add(given =>
         {
             if (given.Tokens is [var token] && !PackageLayout.IsSafeName(token.Value))
@@ -57,15 +77,23 @@ public static class PackerCommand
 
     private static Command KeygenCommand(TextWriter output)
     {
-        var target = new Option<FileInfo>("--out") { HelpName = "PRIVATE.pem", Required = true, Description = "The new private key." };
-        var command = new Command("keygen", "Makes a signing key, and prints the value for contentPublicKey.") { target };
+        var target = new Option<FileInfo>("--out")
+        {
+            HelpName = "PRIVATE.pem",
+            Required = true,
+            Description = "The new private key.",
+        };
+        var command =
+            new Command("keygen", "Makes a signing key, and prints the value for contentPublicKey.") { target };
         command.SetAction(given => output.WriteLine(SigningKeys.Create(given.GetRequiredValue(target).FullName)));
         return command;
     }
 
-    private static int Build(string source, string target, string version, string? keyFile, TextWriter output, TextWriter errors)
+    private static int Build(
+        string source, string target, string version, string? keyFile, TextWriter output, TextWriter errors)
     {
-        if (Path.GetRelativePath(source, target) is var way && !Path.IsPathRooted(way) && way.Split('/', '\\')[0] != "..")
+        var way = Path.GetRelativePath(source, target);
+        if (!Path.IsPathRooted(way) && way.Split('/', '\\')[0] != "..")
             throw new IOException("The packed folder must lie outside the source folder.");
 
         using var key = keyFile is null ? null : SigningKeys.Load(keyFile);

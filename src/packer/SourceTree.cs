@@ -12,7 +12,8 @@ public sealed class SourceTree : IAssetSource
     public SourceTree(string folder)
     {
         if (!Directory.Exists(Path.Combine(folder, DownloadableContent.sDefaultDLCName)))
-            throw new DirectoryNotFoundException($"'{folder}' is no source folder: it has no {DownloadableContent.sDefaultDLCName}/.");
+            throw new DirectoryNotFoundException(
+                $"'{folder}' is no source folder: it has no {DownloadableContent.sDefaultDLCName}/.");
 
         var paths = Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
             .Select(fullPath => Path.GetRelativePath(folder, fullPath).Replace(Path.DirectorySeparatorChar, '/'))
@@ -52,7 +53,8 @@ public sealed class SourceTree : IAssetSource
         if (!path.Contains('/'))
             throw new ContentException(path, "lies outside every package's folder");
         if (path.StartsWith(AssetLibrary.BuiltinPrefix, StringComparison.Ordinal))
-            throw new ContentException(path, $"{AssetLibrary.BuiltinPrefix} is reserved for the program's own resources");
+            throw new ContentException(
+                path, $"{AssetLibrary.BuiltinPrefix} is reserved for the program's own resources");
         if (path.Any(letter => char.IsControl(letter) || letter == '\\'))
             throw new ContentException(path, "has a control character or a backslash in its name");
         if (mByLocation.TryGetValue(location, out var other))

@@ -18,7 +18,8 @@ internal static class SvgRasteriser
         if (width is not (>= 1 and <= LargestSide) || height is not (>= 1 and <= LargestSide))
             throw new ContentException(path, $"its width and height must be from 1 to {LargestSide}");
 
-        using var surface = SKSurface.Create(new SKImageInfo((int)width, (int)height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var surface =
+            SKSurface.Create(new SKImageInfo((int)width, (int)height, SKColorType.Rgba8888, SKAlphaType.Premul));
         surface.Canvas.Clear(SKColors.Transparent);
         surface.Canvas.Translate(-picture.CullRect.Left, -picture.CullRect.Top);
         surface.Canvas.DrawPicture(picture);
@@ -35,7 +36,8 @@ internal static class SvgRasteriser
         }
         catch (XmlException failure)
         {
-            throw new ContentException(path, failure.LineNumber, failure.LinePosition, $"malformed SVG: {failure.Message}");
+            throw new ContentException(
+                path, failure.LineNumber, failure.LinePosition, $"malformed SVG: {failure.Message}");
         }
         catch (Exception failure)
         {

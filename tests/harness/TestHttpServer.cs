@@ -5,7 +5,9 @@ using System.Text;
 
 namespace Vantir.TestHarness;
 
-/// <summary>A web server on a free loopback port. It serves a folder, with ranges, and whatever a test scripts.</summary>
+/// <summary>
+/// A web server on a free loopback port. It serves a folder, with ranges, and whatever a test scripts.
+/// </summary>
 public sealed class TestHttpServer : IDisposable
 {
     private readonly TcpListener mListener = new(IPAddress.Loopback, 0);
@@ -35,7 +37,9 @@ public sealed class TestHttpServer : IDisposable
     /// <summary>How many replies have reached their stall.</summary>
     public int Stalled => Volatile.Read(ref mStalled);
 
-    /// <summary>Asked first, on a thread of the server; null leaves the request to <see cref="On"/> and the folder.</summary>
+    /// <summary>
+    /// Asked first, on a thread of the server; null leaves the request to <see cref="On"/> and the folder.
+    /// </summary>
     public Func<ReceivedRequest, HttpReply?>? Script { get; set; }
 
     /// <summary>Answers every request for a path, such as "/a/b.txt", whatever its query.</summary>
@@ -104,7 +108,9 @@ public sealed class TestHttpServer : IDisposable
         var file = mFolder + request.Path;
         if (reply.Body is null && status == 200 && (mFolder is null || !File.Exists(file)))
             status = 404;
-        await using Stream body = reply.Body is null && status == 200 ? File.OpenRead(file) : new MemoryStream(reply.Body ?? []);
+        await using Stream body = reply.Body is null && status == 200
+            ? File.OpenRead(file)
+            : new MemoryStream(reply.Body ?? []);
 
         if (status == 200 && !reply.IgnoresRange && request.Headers.TryGetValue("Range", out var range))
         {
@@ -116,7 +122,8 @@ public sealed class TestHttpServer : IDisposable
         headers["Content-Length"] = $"{body.Length - body.Position}";
         headers["Connection"] = "close";
         var lines = string.Concat(headers.Select(header => $"{header.Key}: {header.Value}\r\n"));
-        await link.WriteAsync(Encoding.UTF8.GetBytes($"HTTP/1.1 {status} {(HttpStatusCode)status}\r\n{lines}\r\n"), mStop.Token);
+        var head = $"HTTP/1.1 {status} {(HttpStatusCode)status}\r\n{lines}\r\n";
+        await link.WriteAsync(Encoding.UTF8.GetBytes(head), mStop.Token);
 
         await CopyAsync(body, link, reply.StallAfter ?? reply.CutAfter ?? long.MaxValue);
         if (reply.StallAfter is not null)

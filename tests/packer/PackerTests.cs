@@ -7,7 +7,7 @@ namespace Vantir.Packer.Tests;
 public sealed class PackerTests : IDisposable
 {
     private const string Svg =
-        """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="4"><rect width="4" height="4" fill="#f00"/></svg>""";
+        """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="4"><path d="M0 0h4v4H0z" fill="red"/></svg>""";
 
     private readonly TempFolder mFolder = new();
 

@@ -7,7 +7,9 @@ using Vantir.Packer;
 
 namespace Vantir.TestHarness;
 
-/// <summary>Gives a test an open default package without the boot: <c>engine.OpenPackage(("Default/A.txt", "a"))</c>.</summary>
+/// <summary>
+/// Gives a test an open default package without the boot: <c>engine.OpenPackage(("Default/A.txt", "a"))</c>.
+/// </summary>
 public static class TestPackage
 {
     private static readonly Lazy<IReadOnlyList<SourceFile>> sShipped = new(() =>

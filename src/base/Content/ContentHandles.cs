@@ -10,7 +10,8 @@ internal sealed class ContentHandles(string name, AssetPackage package)
     private readonly List<Asset[]> _all = [];
 
     /// <summary>A template loads as its root object, never as one of that object's components.</summary>
-    public static T? As<T>(Asset? asset) where T : EngineObject => asset?.As(typeof(T)) is T found and not Component ? found : null;
+    public static T? As<T>(Asset? asset) where T : EngineObject =>
+        asset?.As(typeof(T)) is T found and not Component ? found : null;
 
     public static EngineObject? As(Asset? asset, Type? type) =>
         (type is not null && type.IsSubclassOf(typeof(Asset)) ? asset?.As(type) : null) ?? As<EngineObject>(asset);

@@ -4,7 +4,9 @@ using static Vantir.EDownloadableContentState;
 
 namespace Vantir;
 
-/// <summary>Finds the version that a package runs on: the server's, else the stored one, else the built-in copy.</summary>
+/// <summary>
+/// Finds the version that a package runs on: the server's, else the stored one, else the built-in copy.
+/// </summary>
 internal sealed class ContentUpdater(DownloadableContent dlc)
 {
     private const float VersionTimeout = 60;
@@ -31,7 +33,8 @@ internal sealed class ContentUpdater(DownloadableContent dlc)
         var url = dlc.GetPackageURL();
         Log.Info($"{Name}的xia载路径是{url}");
         var remote = new DownloadableContent.RemoteServices(url, url);
-        var opened = Package.Initialize(new PackageSources(remote, AppSettings.GetValue("contentPublicKey"), dlc.IsDefault()));
+        var opened =
+            Package.Initialize(new PackageSources(remote, AppSettings.GetValue("contentPublicKey"), dlc.IsDefault()));
         if (!opened.IsSuccess)
         {
             Log.Error($"资源包初始化失败：{opened.Error}");

@@ -30,7 +30,9 @@ public class CustomAsyncOperation : WaitObject
     }
 }
 
-/// <summary>Replaces the loaded scene with the one at folder/sceneName, the folder starting with its package's name.</summary>
+/// <summary>
+/// Replaces the loaded scene with the one at folder/sceneName, the folder starting with its package's name.
+/// </summary>
 [ScriptVisible(AllMembers = true)]
 public sealed class LoadSceneOperation(AssetPackage? package, string folder, string sceneName, DownloadableContent dlc)
     : CustomAsyncOperation(() =>

@@ -37,8 +37,9 @@ public sealed class DownloadableContent
     public bool ManifestInitiated => State == EDownloadableContentState.ManifestChecked;
     public bool IsFileComplete => Answering.Downloader is { TotalBytes: 0 } or { Status: EOperationStatus.Succeed };
 
-    public double DownloadProgress =>
-        mUpdater.Downloader is { } download ? ContentUpdater.Fraction(download.DownloadedBytes, download.TotalBytes) : 0;
+    public double DownloadProgress => mUpdater.Downloader is { } download
+        ? ContentUpdater.Fraction(download.DownloadedBytes, download.TotalBytes)
+        : 0;
 
     public EDownloadableContentState State
     {
@@ -75,7 +76,9 @@ public sealed class DownloadableContent
 
     public IEnumerator CheckUpdate() => CoRun(() => IsAttach ? Task.CompletedTask : mUpdater.CheckAsync());
 
-    /// <summary>Activates the version last downloaded; without one, the default package takes its built-in copy.</summary>
+    /// <summary>
+    /// Activates the version last downloaded; without one, the default package takes its built-in copy.
+    /// </summary>
     public IEnumerator UpdateLocalManifest() => CoRun(mUpdater.UseStoredVersionAsync);
 
     [ScriptHidden]
@@ -83,8 +86,11 @@ public sealed class DownloadableContent
 
     public IEnumerator UpdateAsset() => UpdateAsset(null);
 
-    /// <summary>Downloads what the active version lacks; <see cref="IsFileComplete"/> then tells whether it did.</summary>
-    public IEnumerator UpdateAsset(Action<float>? onPercentChange) => CoRun(() => mUpdater.DownloadAsync(onPercentChange));
+    /// <summary>
+    /// Downloads what the active version lacks; <see cref="IsFileComplete"/> then tells whether it did.
+    /// </summary>
+    public IEnumerator UpdateAsset(Action<float>? onPercentChange) =>
+        CoRun(() => mUpdater.DownloadAsync(onPercentChange));
 
     public IEnumerator DestroyPackage() => CoRun(() => IsAttach ? Task.CompletedTask : Package.DestroyAsync());
 
@@ -104,10 +110,12 @@ public sealed class DownloadableContent
     [ScriptHidden]
     public T? Instantiate<T>(string key, EngineObject? template, Transform? parent = null) where T : EngineObject
     {
-        if (GetAsset<SceneObject>(key) is not { } original || SceneMember.Instantiate(original, parent) is not T instance)
+        if (GetAsset<SceneObject>(key) is not { } original ||
+            SceneMember.Instantiate(original, parent) is not T instance)
             return null;
 
-        (instance as SceneObject).OrNull()?.AddComponent<AssetRefTracer>(tracer => (tracer.assetKey, tracer.DLC) = (key, this));
+        (instance as SceneObject).OrNull()?.AddComponent<AssetRefTracer>(
+            tracer => (tracer.assetKey, tracer.DLC) = (key, this));
         return instance;
     }
 
@@ -125,7 +133,8 @@ public sealed class DownloadableContent
             : null;
 
     [ScriptHidden]
-    public LoadSceneOperation LoadSceneAsync(string folder, string scene) => new(Package, $"{mName}/{folder}", scene, this);
+    public LoadSceneOperation LoadSceneAsync(string folder, string scene) =>
+        new(Package, $"{mName}/{folder}", scene, this);
 
     public LoadSceneOperation CoLoadScene(string folder, string scene) => LoadSceneAsync(folder, scene);
 

@@ -24,7 +24,9 @@ public sealed class FileSystem
     [ScriptVisible]
     public static string ReplaceBackSlash(string path) => path.Replace('\\', '/');
 
-    /// <summary>Builds the registry anew for a boot: opens and checks the default package, then attaches the others.</summary>
+    /// <summary>
+    /// Builds the registry anew for a boot: opens and checks the default package, then attaches the others.
+    /// </summary>
     [ScriptVisible]
     public async Task Init()
     {
@@ -39,7 +41,8 @@ public sealed class FileSystem
         mDefaultDLC = AddDLC(DownloadableContent.sDefaultDLCName)!;
         await mDefaultDLC.Init();
 
-        mAttachDLCs = [.. AppSettings.GetAttachDLCs().Select(name => AddDLC(name, mDefaultDLC)).OfType<DownloadableContent>()];
+        mAttachDLCs = AppSettings.GetAttachDLCs()
+            .Select(name => AddDLC(name, mDefaultDLC)).OfType<DownloadableContent>().ToArray();
         foreach (var dlc in mAttachDLCs)
             dlc.IsAttach = true;
     }
@@ -96,7 +99,9 @@ public sealed class FileSystem
         mDefaultDLC.LoadInstanceAsync<T>(key, parent);
 
     public T? LoadInstanceComponent<T>(string key, Transform? parent = null) where T : class =>
-        GetAsset<SceneObject>(key) is { } template ? mDefaultDLC.Instantiate(key, template, parent)?.GetComponent<T>() : null;
+        GetAsset<SceneObject>(key) is { } template
+            ? mDefaultDLC.Instantiate(key, template, parent)?.GetComponent<T>()
+            : null;
 
     private DownloadableContent? Register(string? name, DownloadableContent? attachDlc)
     {

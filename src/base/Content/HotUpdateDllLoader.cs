@@ -5,7 +5,9 @@ using Vantir.Engine.Platform;
 
 namespace Vantir;
 
-/// <summary>Loads the compiled code modules that a package may carry, on mobile platforms. Start-up does not call it.</summary>
+/// <summary>
+/// Loads the compiled code modules that a package may carry, on mobile platforms. Start-up does not call it.
+/// </summary>
 public static class HotUpdateDllLoader
 {
     private const string MetadataFolderKey = "metadataDllFolder";
@@ -38,10 +40,13 @@ public static class HotUpdateDllLoader
         }
     }
 
-    /// <summary>The .NET runtime keeps every module's whole metadata and takes no supplement, so an image is only checked.</summary>
+    /// <summary>
+    /// The .NET runtime keeps every module's whole metadata and takes no supplement, so an image is only checked.
+    /// </summary>
     public static void LoadMetadataForAOTAssemblies(DownloadableContent package)
     {
-        foreach (var image in EachDll(package, AppSettings.GetValue(MetadataFolderKey) ?? "AOTDlls").OfType<TextAsset>())
+        var kind = AppSettings.GetValue(MetadataFolderKey) ?? "AOTDlls";
+        foreach (var image in EachDll(package, kind).OfType<TextAsset>())
             Log.Info($"LoadMetadataForAOTAssembly:{image.Name}. ret:{(HasMetadata(image.Bytes) ? "OK" : "BadImage")}");
     }
 

@@ -50,7 +50,13 @@ internal sealed class HttpTransfer
 
         try
         {
-            return await ExchangeAsync(address);
+            // A refusal found here spares an offline start the loading of the whole HTTP stack.
+            using var link = address.IsLoopback
+                ? await LocalLink.OpenAsync(address.Host, address.Port).WaitAsync(mCancel.Token)
+                : null;
+            return link?.Failure is { } refusal
+                ? new HttpOutcome(EWebResult.ConnectionError, refusal.Message, [])
+                : await ExchangeAsync(address, link);
         }
         catch (StorageException failure)
         {
@@ -62,13 +68,12 @@ internal sealed class HttpTransfer
         }
     }
 
-    private async Task<HttpOutcome> ExchangeAsync(Uri address)
+    private async Task<HttpOutcome> ExchangeAsync(Uri address, LocalLink? link)
     {
         var held = mOrder.File is { } path && new FileInfo(path) is { Exists: true } file ? file.Length : 0;
         Volatile.Write(ref mReceived, held);
         using var request = BuildRequest(address, held);
-        using var response = await HttpConnections.ClientFor(address)
-            .SendAsync(request, HttpCompletionOption.ResponseHeadersRead, mCancel.Token);
+        using var response = await HttpConnections.SendAsync(request, link, mCancel.Token);
         Headers = HeadersOf(response);
         StatusCode = (int)response.StatusCode;
 

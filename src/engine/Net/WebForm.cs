@@ -38,7 +38,9 @@ public sealed class WebForm
         var body = new MemoryStream();
         foreach (var (name, value, fileName, mediaType) in mFields)
         {
-            var file = fileName is null ? "" : $"; filename=\"{Quoted(fileName)}\"\r\nContent-Type: {Quoted(mediaType!)}";
+            var file = fileName is null
+                ? ""
+                : $"; filename=\"{Quoted(fileName)}\"\r\nContent-Type: {Quoted(mediaType!)}";
             body.Write(Encoding.UTF8.GetBytes(
                 $"--{boundary}\r\nContent-Disposition: form-data; name=\"{Quoted(name)}\"{file}\r\n\r\n"));
             body.Write(value);

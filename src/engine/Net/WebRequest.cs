@@ -21,7 +21,7 @@ public enum EWebResult
 
 /// <summary>
 /// One HTTP request: set it up, <see cref="Send"/> it, then yield or await it. The transfer runs in the background and
-/// ends on the main thread. It never throws for a failure, which stands in <see cref="Result"/> and <see cref="Error"/>.
+/// ends on the main thread. A failure is not thrown; it stands in <see cref="Result"/> and <see cref="Error"/>.
 /// </summary>
 [ScriptVisible(AllMembers = true)]
 public sealed class WebRequest(string? url = null, string method = "GET") : WaitObject, IDisposable
@@ -45,7 +45,9 @@ public sealed class WebRequest(string? url = null, string method = "GET") : Wait
     /// <summary>A larger body fails the request.</summary>
     public long MaxBytes { get; set; } = 256 << 20;
 
-    /// <summary>Streams a successful answer to this file instead of memory, going on from what the file holds.</summary>
+    /// <summary>
+    /// Streams a successful answer to this file instead of memory, going on from what the file holds.
+    /// </summary>
     [ScriptHidden]
     public string? ResumableFile { get; set; }
 
@@ -67,7 +69,8 @@ public sealed class WebRequest(string? url = null, string method = "GET") : Wait
     public long DownloadedBytes => mTransfer?.Received ?? 0;
 
     /// <summary>From 0 to 1; it stays 0 until the end where the server announces no length.</summary>
-    public float Progress => IsSuccess ? 1 : mTransfer is { Expected: > 0 and var all } ? (float)DownloadedBytes / all : 0;
+    public float Progress =>
+        IsSuccess ? 1 : mTransfer is { Expected: > 0 and var all } ? (float)DownloadedBytes / all : 0;
 
     public override bool keepWaiting => mTransfer is not null && !IsDone;
 
@@ -80,7 +83,8 @@ public sealed class WebRequest(string? url = null, string method = "GET") : Wait
     }
 
     public static WebRequest PostBytes(string? url, byte[] body, string contentType, float timeoutSeconds = 0) =>
-        new WebRequest(url, "POST") { TimeoutSeconds = timeoutSeconds }.SetBody(body).SetHeader("Content-Type", contentType);
+        new WebRequest(url, "POST") { TimeoutSeconds = timeoutSeconds }
+            .SetBody(body).SetHeader("Content-Type", contentType);
 
     public WebRequest SetBody(byte[] body)
     {

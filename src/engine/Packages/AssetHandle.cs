@@ -59,6 +59,7 @@ public sealed class AssetHandle
     private void End(Asset? asset, string error)
     {
         if (Status == EOperationStatus.Processing)
-            (Asset, LastError, Status) = (asset, error, asset is null ? EOperationStatus.Failed : EOperationStatus.Succeed);
+            (Asset, LastError, Status) =
+                (asset, error, asset is null ? EOperationStatus.Failed : EOperationStatus.Succeed);
     }
 }

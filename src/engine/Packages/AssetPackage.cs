@@ -1,6 +1,8 @@
 namespace Vantir.Engine.Packages;
 
-/// <summary>A versioned content package. Its operations report a failure in their result, and then change nothing.</summary>
+/// <summary>
+/// A versioned content package. Its operations report a failure in their result, and then change nothing.
+/// </summary>
 [ScriptVisible]
 public sealed class AssetPackage
 {
@@ -38,19 +40,17 @@ public sealed class AssetPackage
             return new PackageResult($"There is no built-in content at {builtinFolder}");
 
         var cache = new BundleCache(Path.Combine(PackageManager.CacheFolder, Name));
-        mServer = sources.Remote is { } remote ? new PackageServer(Name, remote, sources.PublicKey, cache, builtinFolder) : null;
+        mServer = sources.Remote is { } remote
+            ? new PackageServer(Name, remote, sources.PublicKey, cache, builtinFolder)
+            : null;
         mBuiltin = mServer is null ? new BuiltinCopy(Name, builtinFolder!) : null;
         return new PackageResult();
     }
 
     /// <summary>The server's latest version, asked for past any web cache; offline, the built-in copy's.</summary>
-    public async Task<PackageResult> RequestVersionAsync(float timeoutSeconds)
-    {
-        var version = "";
-        var result = await PackageResult.OfAsync(async () =>
-            version = mBuiltin?.ReadVersion() ?? await Server().RequestVersionAsync(timeoutSeconds));
-        return result with { Version = version };
-    }
+    public Task<PackageResult> RequestVersionAsync(float timeoutSeconds) =>
+        mServer?.RequestVersionAsync(timeoutSeconds) ??
+        Task.FromResult(mBuiltin?.ReadVersion() ?? new PackageResult(NotInitialized));
 
     /// <summary>Makes a version from the server, or offline from the built-in copy, the active one.</summary>
     public Task<PackageResult> ActivateAsync(string version, float timeoutSeconds) =>
@@ -64,7 +64,9 @@ public sealed class AssetPackage
     public PackageDownloader CreateDownloader(DownloadLimits limits) => mDownloader ??= new PackageDownloader(
         mContents ?? throw new InvalidOperationException($"No version of {Name} is active."), mServer, limits);
 
-    /// <summary>Refuses while the active version is incomplete, since the files it would remove may be the last good ones.</summary>
+    /// <summary>
+    /// Refuses while the active version is incomplete, since the files it would remove may be the last good ones.
+    /// </summary>
     public async Task<PackageResult> ClearUnusedBundlesAsync()
     {
         if (mContents is not { Missing: [] } contents)

@@ -1,10 +1,21 @@
 namespace Vantir.Engine.Packages;
 
-/// <summary>The packed folder that ships with the program. It is trusted as the program is, so opening it hashes nothing.</summary>
+/// <summary>
+/// The packed folder that ships with the program. It is trusted as the program is, so opening it hashes nothing.
+/// </summary>
 internal sealed class BuiltinCopy(string package, string folder)
 {
-    public string ReadVersion() =>
-        PackageLayout.ReadVersion(File.ReadAllText(Path.Combine(folder, PackageLayout.VersionFile)));
+    public PackageResult ReadVersion()
+    {
+        try
+        {
+            return PackageResult.OfVersionFile(File.ReadAllText(Path.Combine(folder, PackageLayout.VersionFile)));
+        }
+        catch (Exception failure) when (PackageResult.IsExpected(failure))
+        {
+            return new PackageResult(failure.Message);
+        }
+    }
 
     public PackageContents Open(string version)
     {

@@ -30,7 +30,9 @@ internal sealed class BundleCache(string folder)
         return new FileInfo(PartialPath(bundle)) is { Exists: true } partial ? partial.Length : 0;
     }
 
-    /// <summary>Keeps a bundle only once its hash matches and it is on the disk; anything else is thrown away.</summary>
+    /// <summary>
+    /// Keeps a bundle only once its hash matches and it is on the disk; anything else is thrown away.
+    /// </summary>
     public void Commit(BundleInfo bundle)
     {
         bool matches;
@@ -68,7 +70,8 @@ internal sealed class BundleCache(string folder)
 
     public void KeepOnly(PackageManifest manifest)
     {
-        var used = manifest.Bundles.Select(bundle => bundle.FileName).Append(PackageLayout.ManifestFile(manifest.Version))
+        var used = manifest.Bundles.Select(bundle => bundle.FileName)
+            .Append(PackageLayout.ManifestFile(manifest.Version))
             .ToHashSet(StringComparer.OrdinalIgnoreCase);
         foreach (var path in Directory.Exists(folder) ? Directory.GetFiles(folder) : [])
         {

@@ -8,7 +8,9 @@ public sealed class BundleInfo(string hash)
 {
     private readonly List<PackedAsset> mAssets = [];
 
-    public string Hash { get; } = PackageLayout.IsHash(hash) ? hash : throw new InvalidDataException("A bundle is misnamed");
+    public string Hash { get; } = PackageLayout.IsHash(hash)
+        ? hash
+        : throw new InvalidDataException("A bundle is misnamed");
     public string FileName => Hash + PackageLayout.BundleExtension;
     public long Size { get; private set; }
     public IReadOnlyList<PackedAsset> Assets => mAssets;
@@ -19,7 +21,8 @@ public sealed class BundleInfo(string hash)
         Size += length;
     }
 
-    internal bool Matches(Stream file) => file.Length == Size && Convert.ToHexStringLower(SHA256.HashData(file)) == Hash;
+    internal bool Matches(Stream file) =>
+        file.Length == Size && Convert.ToHexStringLower(SHA256.HashData(file)) == Hash;
 }
 
 /// <summary>One file inside a bundle. The tag is empty where it has none.</summary>

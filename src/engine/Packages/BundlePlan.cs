@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Vantir.Engine.Packages;
 
-/// <summary>A file to be packed. Its bytes are read when they are needed, so a package need not fit in memory.</summary>
+/// <summary>
+/// A file to be packed. Its bytes are read when they are needed, so a package need not fit in memory.
+/// </summary>
 public sealed record SourceFile(string Path, long Length, Func<byte[]> Read)
 {
     public const string ScriptTag = "Lua";
@@ -22,7 +24,9 @@ internal static class BundlePlan
     private const int OwnBundleFrom = 64 << 10;
     private const int SharedBundleLimit = 256 << 10;
 
-    /// <summary>The scripts together, each large file alone, and the small ones by folder; always in ordinal order.</summary>
+    /// <summary>
+    /// The scripts together, each large file alone, and the small ones by folder; always in ordinal order.
+    /// </summary>
     public static IEnumerable<SourceFile[]> Of(IEnumerable<SourceFile> files) => files
         .OrderBy(file => file.Path, StringComparer.Ordinal)
         .GroupBy(file => (file.Tag, Place: file.Tag != "" ? "" : PlaceOf(file)))

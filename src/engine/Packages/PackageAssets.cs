@@ -26,7 +26,8 @@ public sealed class PackageAssets
     /// <exception cref="ContentException">The location is unknown, or its bundle is missing or broken.</exception>
     public Task<Asset[]> LoadBundleAsync(string location) => PackageManager.Slice.RunAsync(() =>
     {
-        var bundle = mContents.Manifest.Find(location)?.Bundle ?? throw new ContentException(location, "there is no such asset");
+        var bundle = mContents.Manifest.Find(location)?.Bundle ??
+            throw new ContentException(location, "there is no such asset");
         try
         {
             var bytes = mContents.Read(bundle, 0, bundle.Size);
@@ -44,7 +45,8 @@ public sealed class PackageAssets
     /// <exception cref="ContentException">The scene is missing or broken; the loaded one then stays.</exception>
     public async Task LoadSceneAsync(string location)
     {
-        var scene = await Library.LoadAsync(location) as SceneAsset ?? throw new ContentException(location, "is not a scene");
+        var scene = await Library.LoadAsync(location) as SceneAsset ??
+            throw new ContentException(location, "is not a scene");
         await scene.LoadAsync();
     }
 

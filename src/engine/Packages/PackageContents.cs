@@ -3,19 +3,23 @@ using Vantir.Engine.Assets;
 
 namespace Vantir.Engine.Packages;
 
-/// <summary>One version of a package as this machine has it: its manifest, and the file of each bundle that is here.</summary>
+/// <summary>
+/// One version of a package as this machine has it: its manifest, and the file of each bundle that is here.
+/// </summary>
 internal sealed class PackageContents : IAssetSource
 {
     private readonly ConcurrentDictionary<string, string> mPathByHash = new();
 
-    /// <summary>Built-in bundles are the program's own and are only measured; cached ones are hashed, which takes time.</summary>
+    /// <summary>
+    /// Built-in bundles are the program's own and are only measured; cached ones are hashed, which takes time.
+    /// </summary>
     public PackageContents(PackageManifest manifest, string? builtinFolder, BundleCache? cache)
     {
         Manifest = manifest;
         foreach (var bundle in manifest.Bundles)
         {
-            if (builtinFolder is not null &&
-                new FileInfo(Path.Combine(builtinFolder, bundle.FileName)) is { Exists: true } file && file.Length == bundle.Size)
+            var file = builtinFolder is null ? null : new FileInfo(Path.Combine(builtinFolder, bundle.FileName));
+            if (file is { Exists: true } && file.Length == bundle.Size)
                 Add(bundle, file.FullName);
         }
 
@@ -26,8 +30,10 @@ internal sealed class PackageContents : IAssetSource
     public PackageManifest Manifest { get; }
 
     /// <summary>Each file once, though two bundles may have the same bytes.</summary>
-    public BundleInfo[] Missing =>
-        [.. Manifest.Bundles.Where(bundle => bundle.Size > 0 && !mPathByHash.ContainsKey(bundle.Hash)).DistinctBy(bundle => bundle.Hash)];
+    public BundleInfo[] Missing => Manifest.Bundles
+        .Where(bundle => bundle.Size > 0 && !mPathByHash.ContainsKey(bundle.Hash))
+        .DistinctBy(bundle => bundle.Hash)
+        .ToArray();
 
     public void Add(BundleInfo bundle, string path) => mPathByHash[bundle.Hash] = path;
 
@@ -45,7 +51,8 @@ internal sealed class PackageContents : IAssetSource
             return [];
 
         var path = mPathByHash.GetValueOrDefault(bundle.Hash) ?? throw new IOException("its bundle is not downloaded");
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 0);
+        using var file =
+            new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 0);
         var bytes = new byte[length];
         file.Position = offset;
         file.ReadExactly(bytes);

@@ -2,10 +2,14 @@ using Vantir.Engine.Net;
 
 namespace Vantir.Engine.Packages;
 
-/// <param name="StallSeconds">How long an attempt may go without a byte; a slow link that keeps moving never times out.</param>
+/// <param name="StallSeconds">
+/// How long an attempt may go without a byte; a slow link that keeps moving never times out.
+/// </param>
 public sealed record DownloadLimits(int FilesAtOnce, int Retries, float StallSeconds);
 
-/// <summary>Fetches the bundles that a version lacks, straight to disk. What an interruption leaves is resumed later.</summary>
+/// <summary>
+/// Fetches the bundles that a version lacks, straight to disk. What an interruption leaves is resumed later.
+/// </summary>
 public sealed class PackageDownloader
 {
     private readonly PackageContents mContents;
@@ -24,7 +28,9 @@ public sealed class PackageDownloader
     /// <summary>Told the downloaded and the total bytes, once a frame while the download runs.</summary>
     public Action<long, long>? OnProgress { get; set; }
 
-    /// <summary>Told the package's name and whether all arrived; by then the version can be activated offline.</summary>
+    /// <summary>
+    /// Told the package's name and whether all arrived; by then the version can be activated offline.
+    /// </summary>
     public Action<string, bool>? OnFinished { get; set; }
 
     public long TotalBytes { get; }
@@ -35,7 +41,8 @@ public sealed class PackageDownloader
     public string? Error { get; private set; }
 
     /// <summary>Starts the download, joins a running one, or tries a failed one again.</summary>
-    public Task RunAsync() => Status is EOperationStatus.None or EOperationStatus.Failed ? mRun = DownloadAsync() : mRun!;
+    public Task RunAsync() =>
+        Status is EOperationStatus.None or EOperationStatus.Failed ? mRun = DownloadAsync() : mRun!;
 
     internal Task AbortAsync()
     {
@@ -113,5 +120,6 @@ public sealed class PackageDownloader
             request.Abort();
     }
 
-    private void ReportProgress() => Guarded.Call(this, static self => self.OnProgress?.Invoke(self.DownloadedBytes, self.TotalBytes));
+    private void ReportProgress() =>
+        Guarded.Call(this, static self => self.OnProgress?.Invoke(self.DownloadedBytes, self.TotalBytes));
 }

@@ -10,22 +10,23 @@ public static class PackageLayout
     private const string ManifestPrefix = "manifest-";
 
     public static string ManifestFile(string version) =>
-        $"{ManifestPrefix}{(IsSafeName(version) ? version : throw new InvalidDataException($"A version is {NameRule}"))}.txt";
+        IsSafeName(version) ? $"{ManifestPrefix}{version}.txt" : throw new InvalidDataException("That is no version");
 
-    public static bool IsManifestOrBundle(string fileName) =>
-        (fileName.StartsWith(ManifestPrefix, StringComparison.Ordinal) && fileName.EndsWith(".txt", StringComparison.Ordinal)) ||
-        (fileName.EndsWith(BundleExtension, StringComparison.Ordinal) && IsHash(fileName[..^BundleExtension.Length]));
+    public static bool IsManifestOrBundle(string fileName) => Path.GetExtension(fileName) switch
+    {
+        ".txt" => fileName.StartsWith(ManifestPrefix, StringComparison.Ordinal),
+        BundleExtension => IsHash(Path.GetFileNameWithoutExtension(fileName)),
+        _ => false,
+    };
 
-    /// <summary>Versions and package names become parts of paths and addresses, so they may hold nothing that leads elsewhere.</summary>
+    /// <summary>
+    /// Versions and package names become parts of paths and addresses, so they may hold nothing that leads elsewhere.
+    /// </summary>
     public static bool IsSafeName(string name) =>
         name.Length is > 0 and <= 64 && char.IsAsciiLetterOrDigit(name[0]) &&
         name.All(static letter => char.IsAsciiLetterOrDigit(letter) || letter is '.' or '_' or '+' or '-');
 
     internal static bool IsHash(string text) => text.Length == 64 && text.All(char.IsAsciiHexDigitLower);
-
-    internal static string ReadVersion(string text) => text.Trim() is var version && IsSafeName(version)
-        ? version
-        : throw new InvalidDataException($"{VersionFile} holds no version");
 
     /// <summary>Whoever reads the file, even after a crash, finds all of the old bytes or all of the new.</summary>
     internal static void Replace(string path, ReadOnlySpan<byte> bytes, bool survivePowerLoss = false)
@@ -33,7 +34,8 @@ public static class PackageLayout
         var temporary = path + ".new";
         try
         {
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            using (var file = new FileStream(
+                temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 file.Write(bytes);
                 file.Flush(survivePowerLoss);

@@ -27,7 +27,9 @@ public sealed class PackageManifest
     public string Version { get; }
     public IReadOnlyList<BundleInfo> Bundles { get; }
 
-    /// <summary>Reads a file that must be the manifest of this package and version. It does not check the signature.</summary>
+    /// <summary>
+    /// Reads a file that must be the manifest of this package and version. It does not check the signature.
+    /// </summary>
     /// <exception cref="InvalidDataException">The file is no such manifest.</exception>
     public static PackageManifest Parse(byte[] file, string package, string version)
     {

@@ -13,16 +13,21 @@ internal sealed class PackageServer(
 
     public BundleCache Cache => cache;
 
-    public async Task<string> RequestVersionAsync(float timeoutSeconds)
+    // Every offline start fails here, and a process's first exception is slow; so this failure is not thrown.
+    public async Task<PackageResult> RequestVersionAsync(float timeoutSeconds)
     {
         var url = $"{remote.GetMainUrl(PackageLayout.VersionFile)}?{Time.UtcNow.Ticks}";
-        return PackageLayout.ReadVersion((await GetAsync(url, timeoutSeconds, MaxVersionBytes)).Text);
+        var request = await new WebRequest(url) { TimeoutSeconds = timeoutSeconds, MaxBytes = MaxVersionBytes };
+        return request.IsSuccess
+            ? PackageResult.OfVersionFile(request.Text)
+            : new PackageResult($"{url}: {request.Error}");
     }
 
     public async Task<PackageContents> FetchAsync(string version, float timeoutSeconds)
     {
         var url = remote.GetMainUrl(PackageLayout.ManifestFile(version));
-        var file = (await GetAsync(url, timeoutSeconds, MaxManifestBytes)).Bytes;
+        var request = await new WebRequest(url) { TimeoutSeconds = timeoutSeconds, MaxBytes = MaxManifestBytes };
+        var file = request.IsSuccess ? request.Bytes : throw new IOException($"{url}: {request.Error}");
         var contents = await Task.Run(() => Open(file, version));
         mFetched = (contents, file);
         if (contents.Missing is [])
@@ -30,9 +35,12 @@ internal sealed class PackageServer(
         return contents;
     }
 
-    public Task<PackageContents> OpenStoredAsync(string version) => Task.Run(() => Open(cache.ReadManifest(version), version));
+    public Task<PackageContents> OpenStoredAsync(string version) =>
+        Task.Run(() => Open(cache.ReadManifest(version), version));
 
-    /// <summary>A manifest is stored only after all its bundles, so it never replaces one that works with one that does not.</summary>
+    /// <summary>
+    /// A manifest is stored only after all its bundles, so it never replaces one that works with one that does not.
+    /// </summary>
     public Task StoreAsync(PackageContents complete) => mFetched is var (contents, file) && contents == complete
         ? Task.Run(() => cache.StoreManifest(contents.Manifest.Version, file))
         : Task.CompletedTask;
@@ -44,12 +52,6 @@ internal sealed class PackageServer(
             MaxBytes = bundle.Size,
             StallSeconds = stallSeconds,
         };
-
-    private static async Task<ResponseBody> GetAsync(string url, float timeoutSeconds, int maxBytes)
-    {
-        var request = await new WebRequest(url) { TimeoutSeconds = timeoutSeconds, MaxBytes = maxBytes };
-        return request.IsSuccess ? request.Body : throw new IOException($"{url}: {request.Error}");
-    }
 
     private PackageContents Open(byte[] file, string version) => ManifestSignature.FaultOf(file, publicKey) is { } fault
         ? throw new InvalidDataException(fault)

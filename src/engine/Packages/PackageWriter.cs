@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Vantir.Engine.Packages;
 
-/// <summary>Writes a packed folder. The version file goes last, so until then the folder is its earlier version, whole.</summary>
+/// <summary>
+/// Writes a packed folder. The version file goes last, so until then the folder is its earlier version, whole.
+/// </summary>
 public static class PackageWriter
 {
     public static PackageManifest Write(

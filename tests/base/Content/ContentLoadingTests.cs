@@ -61,7 +61,8 @@ public sealed class ContentLoadingTests : IDisposable
     [Fact]
     public void WaitsEndWhetherTheirWorkSucceedsOrNot()
     {
-        AsyncLoadOperation[] loads = [Package.CoLoadAsset("Shop"), new("Note"), new("None"), new("Note", null, "Nowhere")];
+        AsyncLoadOperation[] loads =
+            [Package.CoLoadAsset("Shop"), new("Note"), new("None"), new("Note", null, "Nowhere")];
         WaitObject[] waits =
         [
             .. loads, new CustomAsyncOperation(), Package.CoSetUpEnv(),
@@ -70,10 +71,15 @@ public sealed class ContentLoadingTests : IDisposable
 
         Engine.StepUntil(() => !waits.Any(wait => wait.keepWaiting));
 
-        Assert.Equal([typeof(SceneObject), typeof(TextAsset), null, null], loads.Select(load => load.assetObject?.GetType()));
-        Assert.Equal(("Main", "Table", true), (SceneManager.ActiveSceneName, SceneManager.Roots.Single().Name, Package.Initiated));
+        Assert.Equal(
+            [typeof(SceneObject), typeof(TextAsset), null, null], loads.Select(load => load.assetObject?.GetType()));
+        Assert.Equal(
+            ("Main", "Table", true),
+            (SceneManager.ActiveSceneName, SceneManager.Roots.Single().Name, Package.Initiated));
         Assert.Collection(
-            Engine.TakeErrors(), error => Assert.Contains("Nowhere", error), error => Assert.Contains("Default/Scene/Streamed/None", error));
+            Engine.TakeErrors(),
+            error => Assert.Contains("Nowhere", error),
+            error => Assert.Contains("Default/Scene/Streamed/None", error));
     }
 
     [Fact]

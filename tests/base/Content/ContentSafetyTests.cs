@@ -106,7 +106,8 @@ public sealed class ContentSafetyTests : IDisposable
     [InlineData(200, 5_000_000)]
     public void ABadBundleNeverEntersTheCache(int status, int length)
     {
-        mSite.Server.Script = request => request.Path.EndsWith(NextBundle) ? HttpReply.Bytes(new byte[length], status) : null;
+        mSite.Server.Script = request =>
+            request.Path.EndsWith(NextBundle) ? HttpReply.Bytes(new byte[length], status) : null;
         mSite.Boot();
 
         AssertTheDownloadFails();
@@ -127,7 +128,9 @@ public sealed class ContentSafetyTests : IDisposable
             lock (path)
             {
                 if (!Path.Exists(path))
-                    _ = OperatingSystem.IsLinux() ? File.CreateSymbolicLink(path, "/dev/full") : Directory.CreateDirectory(path);
+                    _ = OperatingSystem.IsLinux()
+                        ? File.CreateSymbolicLink(path, "/dev/full")
+                        : Directory.CreateDirectory(path);
             }
 
             return null;
@@ -177,7 +180,8 @@ public sealed class ContentSafetyTests : IDisposable
         mSite.Engine.StepUntil(() =>
         {
             var files = ReadDisk();
-            var state = string.Join(',', files.Select(file => $"{file.Key} {file.Value.Length}")) + mSite.Default.IsFileComplete;
+            var state = string.Join(',', files.Select(file => $"{file.Key} {file.Value.Length}")) +
+                mSite.Default.IsFileComplete;
             if (!states.Contains(state))
             {
                 foreach (var (name, bytes) in files)
@@ -213,7 +217,8 @@ public sealed class ContentSafetyTests : IDisposable
         {
             try
             {
-                using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                using var file =
+                    new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
                 var bytes = new MemoryStream();
                 file.CopyTo(bytes);
                 files[Path.GetRelativePath(mSite.Data, path)] = bytes.ToArray();

@@ -34,7 +34,8 @@ internal sealed class ContentSite : IDisposable
 
     public ReceivedRequest[] BundleRequests => [.. Server.Requests.Where(IsForBundle)];
 
-    public static bool IsForBundle(ReceivedRequest request) => request.Path.EndsWith(".bundle", StringComparison.Ordinal);
+    public static bool IsForBundle(ReceivedRequest request) =>
+        request.Path.EndsWith(".bundle", StringComparison.Ordinal);
 
     public static SourceFile Text(string path, string text) => new(path, Encoding.UTF8.GetBytes(text));
 
@@ -47,7 +48,8 @@ internal sealed class ContentSite : IDisposable
         return new SourceFile($"Default/Blob{seed}.bytes", bytes);
     }
 
-    public string Published(string file = "", string package = "Default") => mFolder[$"server/{Address}{package}/{file}"];
+    public string Published(string file = "", string package = "Default") =>
+        mFolder[$"server/{Address}{package}/{file}"];
 
     public void Ship(params SourceFile[] files) => PackageWriter.Write(Builtin, "Default", "0", files);
 

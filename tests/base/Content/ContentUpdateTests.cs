@@ -24,7 +24,9 @@ public sealed class ContentUpdateTests : IDisposable
         mSite.Engine.Await(other.UpdateAsset().RunAsync());
 
         Assert.Equal("Lan没有找到本地版本记录，需要更新资源！", mSite.Engine.TakeErrors()[^1]);
-        Assert.Equal((EDownloadableContentState.Failed, -1L, false), (other.State, other.GetDownloadSize(), other.IsFileComplete));
+        Assert.Equal(
+            (EDownloadableContentState.Failed, -1L, false),
+            (other.State, other.GetDownloadSize(), other.IsFileComplete));
     }
 
     [Fact]
@@ -56,7 +58,8 @@ public sealed class ContentUpdateTests : IDisposable
         mSite.Install("1", Blob(1), Blob(2), Blob(3));
         Assert.Equal(3, mSite.BundleRequests.Length);
 
-        mSite.Publish("2", Blob(1), Blob(2), Blob(4), Blob(4) with { Path = "Default/Twin.bytes" }, Text("Cards/Empty.txt", ""));
+        mSite.Publish(
+            "2", Blob(1), Blob(2), Blob(4), Blob(4) with { Path = "Default/Twin.bytes" }, Text("Cards/Empty.txt", ""));
         mSite.Boot();
         Assert.Equal((100_001, "1"), (mSite.Default.GetDownloadSize(), Preferences.GetString("GAME_VERSION_Default")));
         var progress = new List<float>();
@@ -106,7 +109,8 @@ public sealed class ContentUpdateTests : IDisposable
 
         Assert.Equal(
             [null, "bytes=10000-", "bytes=20000-", "bytes=30000-", "bytes=40000-"],
-            mSite.BundleRequests.Where(request => request.Path.EndsWith(bundle)).Select(request => request.Headers.GetValueOrDefault("Range")));
+            mSite.BundleRequests.Where(request => request.Path.EndsWith(bundle))
+                .Select(request => request.Headers.GetValueOrDefault("Range")));
         Assert.Equal(Blob(1).Read(), mSite.Default.GetAsset<TextAsset>("Blob1")!.Bytes);
     }
 

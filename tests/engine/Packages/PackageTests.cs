@@ -16,7 +16,8 @@ public sealed class PackageTests
         var after = PackageWriter.Write(folder.Path, "Default", "2", files).Bundles;
 
         Assert.InRange(before.Count, 16, 60);
-        Assert.InRange(after.ExceptBy(before.Select(bundle => bundle.Hash), bundle => bundle.Hash).Sum(bundle => bundle.Size), 1, 530_000);
+        var fetched = after.ExceptBy(before.Select(bundle => bundle.Hash), bundle => bundle.Hash);
+        Assert.InRange(fetched.Sum(bundle => bundle.Size), 1, 530_000);
 
         static SourceFile Picture(string name, int stamp) =>
             new($"Default/Art/{name}.bytes", [.. BitConverter.GetBytes(stamp), .. new byte[10_000]]);
