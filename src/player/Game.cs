@@ -1,5 +1,6 @@
 using System.Reflection;
 using Vantir.Desktop;
+using Vantir.Engine.Net;
 using Vantir.Engine.Packages;
 using Vantir.Engine.Platform;
 using Vantir.Engine.Texts;
@@ -16,13 +17,13 @@ internal static class Game
     {
         _ = TextWarmUp.RunAsync();
         ConsoleLog.Start();
+        WebRequest.WarmUp();
         Directory.CreateDirectory(options.DataFolder);
         foreach (var name in sAppAssemblies)
             ComponentTypes.Register(Assembly.Load(name));
 
         using var host = new DesktopHost("Vantir", options.Size.Width, options.Size.Height, options.DataFolder);
         using var engine = new GameEngine(host.Services);
-        PackageManager.BuiltinFolder = options.ContentFolder;
         Application.TargetFrameRate = options.FramesPerSecond;
         PackageManager.BuiltinFolder = options.ContentFolder;
         foreach (var (key, value) in options.Settings)

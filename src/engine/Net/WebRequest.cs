@@ -86,6 +86,12 @@ public sealed class WebRequest(string? url = null, string method = "GET") : Wait
         new WebRequest(url, "POST") { TimeoutSeconds = timeoutSeconds }
             .SetBody(body).SetHeader("Content-Type", contentType);
 
+    /// <summary>
+    /// Loads the socket layer in the background, so that the first request need not. It contacts nobody.
+    /// </summary>
+    [ScriptHidden]
+    public static void WarmUp() => Task.Run(() => LocalLink.OpenAsync(new Uri("http://127.0.0.1/").Host, port: 0));
+
     public WebRequest SetBody(byte[] body)
     {
         mUpload = body;
