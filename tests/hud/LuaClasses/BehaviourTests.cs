@@ -1,0 +1,173 @@
+using LuaClass;
+using Vantir.Engine.Physics;
+using Vantir.Engine.Platform;
+using Vantir.Engine.UI;
+using Vantir.Scripting;
+
+namespace Vantir.Hud.Tests;
+
+public sealed class BehaviourTests : IDisposable
+{
+    // Prints the name and arguments of whatever the host calls on it.
+    private const string Echo = """
+        ---@class Echo
+        Echo = setmetatable({}, { __index = function(_, name)
+            if name:match("^%u") then return function(self, ...) print(name, ...) end end
+        end })
+        """;
+
+    private readonly TestEngine mEngine = new();
+
+    public void Dispose() => mEngine.Dispose();
+
+    [Fact]
+    public void EveryEventReachesTheInstance()
+    {
+        var owner = new SceneObject("Owner");
+        owner.AddComponent<SphereCollider>().IsTrigger = true;
+        var behaviour = owner.AddScript<LuaUpdateBehaviour>(Echo);
+        var visitor = new SceneObject("Visitor").AddComponent<BoxCollider>();
+        mEngine.Step();
+        EngineObject.DestroyImmediate(visitor);
+        behaviour.Enabled = false;
+        mEngine.Send(new InputEvent(EInputEvent.FocusLost));
+        mEngine.Send(new InputEvent(EInputEvent.Paused));
+        EventSystem.Select(new SceneObject("OnClickStart"));
+        behaviour.OnButtonClick();
+        behaviour.OnToggleValueChange(true);
+        behaviour.OnScrollValueChanged(new Vector2(0, 1));
+        mEngine.Quit();
+
+        Assert.Equal(
+            [
+                "Awake", "OnEnable", "Start", "Update", "OnTriggerEnter\tVisitor (BoxCollider)", "LateUpdate", "OnGUI",
+                "OnTriggerExit\tVisitor (BoxCollider)", "OnDisable", "OnApplicationFocus\tfalse", "OnApplicationPause\ttrue",
+                "OnClickStart", "OnToggleValueChanged\ttrue", "OnScrollValueChanged\t(0, 1)", "OnApplicationQuit", "OnDestroy",
+            ],
+            mEngine.Logged);
+    }
+
+    [Fact]
+    public void ParametersAreSetBeforeAwakeAndBindWhatTheyName()
+    {
+        const string script = """
+            ---@class Seat
+            Seat = { empty = "default" }
+            function Seat:Awake()
+                print(self.gameObject.Name, self.count, self.off, self.unset, self.empty, #self.list, self.list[2], self.other.this.Name)
+            end
+            """;
+        Lua.Class(script);
+        mEngine.Content.Add("Default/Lua/Seat.lua.txt", script).Instantiate("""
+            { "name": "North", "components": [ { "type": "LuaBehaviour", "mLuaCode": { "asset": "Default/Lua/Seat.lua" }, "mLuaParams": [
+                { "name": "count", "mType": "Int" }, { "name": "off", "boolVal": -1 }, { "name": "unset" }, null,
+                { "name": "empty", "mType": "Array" },
+                { "name": "list", "arrObj": [ { "intVal": 1 }, { "stringVal": "two" } ] },
+                { "name": "other", "engineObj": { "ref": "South", "component": "LuaBehaviour" } } ] } ],
+              "children": [ { "name": "South", "active": false,
+                "components": [ { "type": "LuaBehaviour", "mLuaCode": { "asset": "Default/Lua/Seat.lua" } } ] } ] }
+            """);
+
+        Assert.Equal(["error: try push null parameter to lua"], mEngine.TakeErrors());
+        Assert.Equal("North\t0\tfalse\tnil\tdefault\t2\ttwo\tSouth", mEngine.Logged[^1]);
+    }
+
+    [Fact]
+    public void RebindingEndsTheOldInstanceAndFunctionsAreLookedUpOnce()
+    {
+        var behaviour = new SceneObject().AddScript<LuaBehaviour>("""
+            ---@class Old
+            Old = {}
+            function Old:OnDestroy() print("old ends", self.this.IsDestroy) end
+            """);
+        Lua.Class("---@class New\nNew = {} function New:Awake() print('new wakes') end function New:OnDestroy() print(self.this.IsDestroy) end");
+        Lua.Set("behaviour", behaviour);
+
+        Lua.Run("""
+            behaviour:AttachLuaClass("New")
+            behaviour:CallLua("Late")
+            function New:Late() print("never") end
+            function New:Sum(a, b) print(a + b) end
+            behaviour:CallLua("Late")
+            behaviour:CallLua("Sum", 1, 2)
+            behaviour:CallLua("Sum", { 3, 4 })
+            Host.SceneObject.DestroyImmediate(behaviour)
+            behaviour:CallLua("Sum", 5, 6)
+            """);
+
+        Assert.Equal(["old ends\tfalse", "new wakes", "3", "7", "true"], mEngine.Logged);
+    }
+
+    [Fact]
+    public void AnUnknownClassIsReportedAndLeavesTheComponentInert()
+    {
+        var behaviour = new SceneObject().AddComponent<LuaUpdateBehaviour>();
+        behaviour.PushFieldToLua("a", 1);
+        behaviour.AttachLuaClass("Nobody");
+        mEngine.Step();
+
+        Assert.True(behaviour.IsInitiated());
+        Assert.Null(behaviour.GetLuaInstance());
+        Assert.Equal(["LuaClassEnv not initiated", "There is no Lua class 'Nobody'."], mEngine.TakeErrors());
+    }
+
+    [Theory]
+    [InlineData("""{ "returnFunStr": "OnPay", "data": {"code":0} }""", "OnPay\t{\"code\":0}")]
+    [InlineData("""{ "returnFunStr": "OnPay", "data": "paid" }""", "OnPay\tpaid")]
+    [InlineData("""{ "returnFunStr": "", "data": 1 }""", "{")]
+    [InlineData("""{ "returnFunStr": "OnPay" }""", "message Eroor")]
+    [InlineData("not json", "message Eroor")]
+    public void ANativeMessageNamesTheFunctionToCall(string message, string lastLine)
+    {
+        Lua.Class(Echo);
+        new SceneObject("Relay").AddComponent<JavaReceiveMgr>();
+        Lua.Run("Host.JavaReceiveMgr.Get():AddLuaClass('Echo')");
+
+        Messages.Send("Relay", "ReceiveJava", message);
+
+        Assert.StartsWith(lastLine, mEngine.Logged[^1]);
+        Assert.Equal(lastLine == "message Eroor", mEngine.TakeErrors().Length == 1);
+    }
+
+    [Fact]
+    public void AGlobalTableStandsAsTheInterfaceOfItsName()
+    {
+        Assert.Null(LuaAcs.GetClass<IConfigs>());
+        Lua.Run("Configs = { Get = function(...) return { appConfig = { GetResVersion = function(...) return 7 + select('#', ...) end } } end }");
+
+        var configs = LuaAcs.GetClass<IConfigs>()!;
+
+        Assert.Equal(7, configs.Get()!.appConfig!.GetResVersion());
+        Assert.Null(configs.launch);
+        Assert.Throws<LuaException>(configs.GetClassName);
+    }
+
+    [Fact]
+    public void AScriptMayDestroyItsOwnInterpreter()
+    {
+        new SceneObject().AddScript<LuaUpdateBehaviour>("""
+            ---@class Vandal
+            Vandal = {}
+            function Vandal:Update()
+                Host.SceneObject.DestroyImmediate(Host.SceneObject.Find("LuaClassGlobal"))
+                print("still here")
+            end
+            """);
+        mEngine.Step(3);
+
+        Assert.Equal(["still here"], mEngine.Logged);
+        Assert.Null(LuaClassGlobal.Get(false));
+    }
+
+    [Fact]
+    public void ForwardingAFrameAllocatesNothing()
+    {
+        new SceneObject().AddScript<LuaUpdateBehaviour>("""
+            ---@class Mover
+            Mover = {}
+            function Mover:Update() self.transform:SetLocalPosition(Host.Time.FrameCount, 0, 0) end
+            """);
+
+        Assert.Equal(0, mEngine.BytesAllocatedOver(130));
+    }
+}
