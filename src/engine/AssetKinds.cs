@@ -14,6 +14,7 @@ public static class AssetKinds
         ".txt" or ".lua" or ".bytes" => static file => new TextAsset(file.Bytes),
 
         ".ogg" or ".wav" or ".mp3" => static file => new Audio.AudioClip(file.Bytes),
+
         ".clip" => ClipReader.ReadClip,
 
         ".animator" => AnimatorReader.ReadGraph,
@@ -41,6 +42,11 @@ public static class AssetKinds
     internal static bool RefersToOthers(string extension) =>
         extension is ".scene" or ".template" or ".material" or ".clip" or ".animator" or ".sprite";
 
-    internal static Asset Import(AssetFile file) => ImporterOf(file.Extension)?.Invoke(file) ??
-        throw new ContentException(file.Path, $"'{file.Extension}' is no kind of asset");
+    internal static Asset Import(AssetFile file)
+    {
+        // A skeleton's file stays plain bytes until it is put together with its atlas.
+        var extension = file.Path.EndsWith(".skel.glb", StringComparison.OrdinalIgnoreCase) ? ".bytes" : file.Extension;
+        return ImporterOf(extension)?.Invoke(file) ??
+            throw new ContentException(file.Path, $"'{extension}' is no kind of asset");
+    }
 }

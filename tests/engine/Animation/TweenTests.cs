@@ -1,4 +1,5 @@
 using Vantir.Engine.Animation;
+using Vantir.Engine.UI;
 
 namespace Vantir.Engine.Tests.Animation;
 
@@ -111,6 +112,17 @@ public sealed class TweenTests : IDisposable
         Tweens.Restart(player.Target, player.Id);
         mEngine.StepSeconds(1);
         Assert.Equal(0.5f, panel.LocalScale.X, 0.001f);
+    }
+
+    [Fact]
+    public void AFadePrefersTheCanvasGroupToTheGraphic()
+    {
+        const string Parts = """{ "type": "Image" }, { "type": "TweenPlayer", "Kind": "Fade", "ToAlpha": 0.25 }""";
+        var plain = mEngine.Content.Instantiate($$"""{ "components": [{{Parts}}] }""");
+        var grouped = mEngine.Content.Instantiate($$"""{ "components": [{{Parts}}, { "type": "CanvasGroup" }] }""");
+        mEngine.StepSeconds(1);
+        Assert.Equal(new Color(1, 1, 1, 0.25f), plain.GetComponent<Image>()!.Color);
+        Assert.Equal((1, 0.25f), (grouped.GetComponent<Image>()!.Color.A, grouped.GetComponent<CanvasGroup>()!.Alpha));
     }
 
     private Tween Slide() => mChip.TweenLocalMoveX(100, 1).SetEase(EEase.Linear);

@@ -1,3 +1,5 @@
+using Vantir.Engine.UI;
+
 namespace Vantir.Engine.Animation;
 
 public enum ETweenKind
@@ -9,6 +11,12 @@ public enum ETweenKind
     LocalRotate,
     Scale,
     Size,
+
+    /// <summary>The colour of the target's graphic.</summary>
+    Color,
+
+    /// <summary>The alpha of the target's canvas group or, failing that, of its graphic.</summary>
+    Fade,
 }
 
 /// <summary>
@@ -20,6 +28,8 @@ public sealed class TweenPlayer : Component
 {
     public ETweenKind Kind = ETweenKind.LocalMove;
     public Vector3 To;
+    public Color ToColor = Color.White;
+    public float ToAlpha;
 
     /// <summary>Plays from the given value to the object's own.</summary>
     public bool IsFrom;
@@ -99,6 +109,12 @@ public sealed class TweenPlayer : Component
         ETweenKind.LocalRotate => target.TweenLocalRotate(To, Duration),
         ETweenKind.Scale => target.TweenScale(To, Duration),
         ETweenKind.Size => target.TweenSize(To.AsVector2(), Duration),
+        ETweenKind.Color => GraphicOf(target).TweenColor(ToColor, Duration),
+        ETweenKind.Fade => target.GetComponent<CanvasGroup>()?.TweenFade(ToAlpha, Duration) ??
+            GraphicOf(target).TweenFade(ToAlpha, Duration),
         _ => target.TweenLocalMove(To, Duration),
     };
+
+    private static Graphic GraphicOf(Transform target) =>
+        target.GetComponent<Graphic>() ?? throw new InvalidOperationException($"'{target.Name}' has no graphic to tween.");
 }
