@@ -1,5 +1,6 @@
 using Common.Util;
 using Vantir.Engine.Rendering;
+using Vantir.Engine.Texts;
 
 namespace Vantir.Effects.Tests;
 
@@ -95,6 +96,23 @@ public sealed class EffectTests : IDisposable
         Assert.False(IsShownAfter(delay, 0.1));
         delay.Stop();
         Assert.False(IsShownAfter(delay, 2));
+    }
+
+    [Fact]
+    public void AClipCountsATextUpAndAStillNumberCostsNothing()
+    {
+        var label = mEngine.Content
+            .Add("Default/Count.clip", """
+                { "curves": [{ "component": "TextAnimation", "member": "num", "keys": [[0, -5], [1, 1234567]] }] }
+                """)
+            .Instantiate("""
+                { "components": [{ "type": "Text" }, { "type": "TextAnimation" },
+                                 { "type": "ClipPlayer", "Clip": { "asset": "Default/Count" } }] }
+                """).GetComponent<Text>()!;
+        mEngine.Step();
+        Assert.Equal("-5", label.Text);
+        Assert.Equal(0, mEngine.BytesAllocatedOver(65));
+        Assert.Equal("1234567", label.Text);
     }
 
     private static void Shake(Action<CameraShake>? setUp = null) => new SceneObject("Blast").AddComponent<CameraShake>(shake =>
