@@ -3,6 +3,7 @@ using Vantir.Desktop;
 using Vantir.Engine.Net;
 using Vantir.Engine.Packages;
 using Vantir.Engine.Platform;
+using Vantir.Engine.Rendering;
 using Vantir.Engine.Texts;
 
 namespace Vantir.Player;
@@ -33,6 +34,9 @@ internal static class Game
 
         BootScene.LoadAsync().Forget();
         host.Run(engine, options.QuitAfterSeconds);
+        if (options.ScreenshotFile is { } file)
+            File.WriteAllBytes(file, Graphics.CaptureScreen().EncodeToPng());
+
         engine.Dispose();
         Log.Info($"Quit after {Time.FrameCount} frames");
     }

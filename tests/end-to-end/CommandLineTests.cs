@@ -37,6 +37,32 @@ public sealed class CommandLineTests
         Assert.InRange(int.Parse(game.WaitForLine("Quit after ").Split(' ')[2]), 1, 12);
     }
 
+    [Fact]
+    public void GivenContentIsShownAndItsLastFrameSaved()
+    {
+        using var content = GameContent.OverShippedPackages()
+            .Add("Default/Chip.svg", """
+                <svg xmlns="http://www.w3.org/2000/svg" width="100" height="100">
+                  <rect width="100" height="100" fill="#f00"/></svg>
+                """)
+            .Add("Default/SceneStreamed/LoginScene.scene", """
+                { "objects": [
+                    { "name": "Camera", "transform": { "position": [0, 0, -10] }, "components": [
+                        { "type": "Camera", "Orthographic": true, "OrthographicSize": 1.8,
+                          "BackgroundColor": "#0000ff" } ] },
+                    { "name": "Chip", "transform": { "position": [-2, 1, 0] }, "components": [
+                        { "type": "SpriteRenderer", "Sprite": { "asset": "Default/Chip" } } ] } ] }
+                """);
+        using var machine = new GameMachine(640, 360);
+        var game = machine.Start(content, "--screenshot", machine.PathOf("last.png"));
+
+        game.WaitForScreen(screen => screen.Shows(120, 280, 0xFF0000) && screen.Shows(120, 80, 0x0000FF));
+        game.Quit();
+
+        var saved = Screenshot.Load(machine.PathOf("last.png"));
+        Assert.Equal((640, 360, 0xFF0000, 0x0000FF), (saved.Width, saved.Height, saved[120, 280], saved[120, 80]));
+    }
+
     [Theory]
     [InlineData(ESignal.Terminate)]
     [InlineData(ESignal.Interrupt)]

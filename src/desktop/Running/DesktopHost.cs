@@ -1,4 +1,5 @@
 using Vantir.Engine.Platform;
+using Vantir.Engine.Rendering;
 
 namespace Vantir.Desktop;
 
@@ -19,7 +20,7 @@ public sealed class DesktopHost : IDisposable
             Input = new DesktopInput(Window),
             PersistentDataPath = dataFolder,
         };
-        Services.Add<IAudioDevice>(mAudio);
+        Services.Add<IAudioDevice>(mAudio).Add<IGraphicsDevice>(new GlDevice(Window.GetProcAddress));
     }
 
     public DesktopWindow Window { get; }
