@@ -56,7 +56,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     // Most frames use neither buffer, so the clear waits for the first draw that does.
     public void ClearDepthAndStencil() => mSurface.OwesClear = mSurface.DepthIsBlank = true;
 
-    public void Draw(IDeviceProgram program, in RenderState state, PixelRect? clip, IDeviceMesh mesh, int first, int count)
+    public void Draw(
+        IDeviceProgram program, in RenderState state, PixelRect? clip, IDeviceMesh mesh, int first, int count)
     {
         var passesBlankDepth = state.DepthTest is ECompare.Less or ECompare.LessEqual && mSurface.DepthIsBlank;
         var usesDepth = state.WritesDepth ||
@@ -72,7 +73,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         mState.Clip(clip);
         mState.Use((GlProgram)program);
         mState.BindMesh((GlMesh)mesh);
-        mGl.DrawElements(PrimitiveType.Triangles, (uint)count, DrawElementsType.UnsignedInt, (void*)(first * sizeof(int)));
+        mGl.DrawElements(
+            PrimitiveType.Triangles, (uint)count, DrawElementsType.UnsignedInt, (void*)(first * sizeof(int)));
     }
 
     public void ReadPixels(PixelRect area, Span<Color32> pixels)

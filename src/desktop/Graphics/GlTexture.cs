@@ -17,14 +17,15 @@ internal sealed unsafe class GlTexture : IDeviceTexture
     public GlTexture(GL gl, GlState state, int width, int height, ETextureFormat format)
     {
         if (gl.GetInteger(GetPName.MaxTextureSize) is var most && Math.Max(width, height) > most)
-            throw new NotSupportedException($"A {width} x {height} texture is beyond this device's {most} pixels a side.");
+            throw new NotSupportedException($"A {width} x {height} texture exceeds this device's {most} a side.");
 
         var isAlpha = format == ETextureFormat.Alpha8;
         (mGl, mState, mSize, Name) = (gl, state, ((uint)width, (uint)height), gl.GenTexture());
         mLayout = isAlpha ? PixelFormat.Red : PixelFormat.Rgba;
         Edit();
         gl.TexImage2D(
-            TextureTarget.Texture2D, 0, isAlpha ? InternalFormat.R8 : InternalFormat.Rgba8, mSize.Width, mSize.Height, 0,
+            TextureTarget.Texture2D, 0, isAlpha ? InternalFormat.R8 : InternalFormat.Rgba8,
+            mSize.Width, mSize.Height, 0,
             mLayout, PixelType.UnsignedByte, null);
         if (!isAlpha)
             return;
@@ -95,7 +96,8 @@ internal sealed unsafe class GlTexture : IDeviceTexture
         };
         Edit();
         Set(TextureParameterName.TextureMagFilter, enlarging);
-        Set(TextureParameterName.TextureMinFilter, filter == EFilterMode.Trilinear ? GLEnum.LinearMipmapLinear : enlarging);
+        var shrinking = filter == EFilterMode.Trilinear ? GLEnum.LinearMipmapLinear : enlarging;
+        Set(TextureParameterName.TextureMinFilter, shrinking);
         Set(TextureParameterName.TextureWrapS, edge);
         Set(TextureParameterName.TextureWrapT, edge);
     }

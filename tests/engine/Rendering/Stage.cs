@@ -2,7 +2,9 @@ using Vantir.Engine.Rendering;
 
 namespace Vantir.Engine.Tests.Rendering;
 
-/// <summary>A 64 x 64 screen under a camera for which a world unit is a pixel, with the origin at the lower left.</summary>
+/// <summary>
+/// A 64 x 64 screen under a camera for which a world unit is a pixel, with the origin at the lower left.
+/// </summary>
 internal sealed class Stage : IDisposable
 {
     public static readonly Color32 Red = new(255, 0, 0), Green = new(0, 255, 0), Blue = new(0, 0, 255);

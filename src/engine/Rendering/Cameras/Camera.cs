@@ -62,7 +62,9 @@ public sealed class Camera : Component
         set;
     }
 
-    /// <summary>The enabled camera that is marked as main or, failing that, the first that draws on the screen.</summary>
+    /// <summary>
+    /// The enabled camera that is marked as main or, failing that, the first that draws on the screen.
+    /// </summary>
     public static Camera? Main =>
         Running.Find(static camera => camera.IsMain) ?? Running.Find(static camera => camera.TargetTexture is null);
 
@@ -85,8 +87,8 @@ public sealed class Camera : Component
             var (near, far, y) = (NearClipPlane, FarClipPlane, 1 / HalfHeightAt(1));
             var (x, range) = (y / Aspect, far - near);
             return Orthographic
-                ? new Matrix4x4(x, 0, 0, 0, 0, y, 0, 0, 0, 0, 2 / range, 0, 0, 0, -(far + near) / range, 1)
-                : new Matrix4x4(x, 0, 0, 0, 0, y, 0, 0, 0, 0, (far + near) / range, 1, 0, 0, -2 * far * near / range, 0);
+                ? new(x, 0, 0, 0, 0, y, 0, 0, 0, 0, 2 / range, 0, 0, 0, -(far + near) / range, 1)
+                : new(x, 0, 0, 0, 0, y, 0, 0, 0, 0, (far + near) / range, 1, 0, 0, -2 * far * near / range, 0);
         }
     }
 

@@ -3,7 +3,9 @@ using Vantir.Engine.Platform;
 
 namespace Vantir.Engine.Rendering;
 
-/// <summary>Keeps count of what the engine holds on its device, and frees it on the main thread between frames.</summary>
+/// <summary>
+/// Keeps count of what the engine holds on its device, and frees it on the main thread between frames.
+/// </summary>
 internal sealed class DeviceResources : IDisposable
 {
     private readonly HashSet<IDisposable> mLive = [];

@@ -33,7 +33,9 @@ public interface IGraphicsDevice
 
 public interface IDeviceTexture : IDisposable
 {
-    /// <summary>The pixels start at the area's first one, and their rows are <paramref name="rowLength"/> long.</summary>
+    /// <summary>
+    /// The pixels start at the area's first one, and their rows are <paramref name="rowLength"/> long.
+    /// </summary>
     void Upload(PixelRect area, ReadOnlySpan<byte> pixels, int rowLength);
 
     void SetSampling(EFilterMode filter, EWrapMode wrap);

@@ -55,7 +55,8 @@ public sealed class DrawQueue
         foreach (var index in mOrder)
         {
             var entry = mEntries[index];
-            if (entry.Queue < firstQueue || entry.Queue > lastQueue || entry.Source is EngineObject { IsDestroyed: true })
+            var isGone = entry.Source is EngineObject { IsDestroyed: true };
+            if (isGone || entry.Queue < firstQueue || entry.Queue > lastQueue)
                 continue;
 
             // Only renderers take part in tagged passes, and only those whose shader has one.
@@ -64,7 +65,7 @@ public sealed class DrawQueue
                 continue;
 
             mMasking.Prepare(painter, renderer);
-            Guarded.Call((entry.Source, painter, entry.Part), static call => call.Source!.Draw(call.painter, call.Part));
+            Guarded.Call((entry.Source, painter, entry.Part), static it => it.Source!.Draw(it.painter, it.Part));
         }
 
         mMasking.Prepare(painter, null);

@@ -9,7 +9,9 @@ public struct DrawState(Material? material, Texture? texture = null)
     /// <summary>Stands in for the material's "_MainTex".</summary>
     public Texture? Texture = texture;
 
-    /// <summary>Overrides both. Its values, like the material's, are read when the camera's draws are sent off.</summary>
+    /// <summary>
+    /// Overrides both. Its values, like the material's, are read when the camera's draws are sent off.
+    /// </summary>
     public MaterialPropertyBlock? Block;
 
     /// <summary>Nothing is drawn outside it; see <see cref="Painter.ToPixels"/>.</summary>

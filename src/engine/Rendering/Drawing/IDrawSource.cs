@@ -1,9 +1,13 @@
 namespace Vantir.Engine.Rendering;
 
-/// <summary>Anything that draws: a renderer, a canvas. It is asked while it is among the <see cref="DrawSources"/>.</summary>
+/// <summary>
+/// Anything that draws: a renderer, a canvas. It is asked while it is among the <see cref="DrawSources"/>.
+/// </summary>
 public interface IDrawSource
 {
-    /// <summary>Adds the parts that the queue's view shows. Called for each camera, then for the screen's overlay.</summary>
+    /// <summary>
+    /// Adds the parts that the queue's view shows. Called for each camera, then for the screen's overlay.
+    /// </summary>
     void Collect(DrawQueue queue);
 
     /// <summary>Draws one of the parts added, when its turn has come.</summary>
@@ -15,7 +19,9 @@ public sealed class DrawSources
     private readonly LiveList<IDrawSource> mSources = new();
     private Action? mRefresh;
 
-    /// <summary>A camera is about to draw out of turn: geometry that waits for the layout phase is needed now.</summary>
+    /// <summary>
+    /// A camera is about to draw out of turn: geometry that waits for the layout phase is needed now.
+    /// </summary>
     public static event Action? Refreshing
     {
         add => PerEngine<DrawSources>.Value.mRefresh += value;

@@ -36,9 +36,8 @@ public sealed class Painter
     {
         if (triangles.IsEmpty)
             return;
-        if (triangles.Length % 3 != 0 || vertices.IsEmpty || triangles.ContainsAnyExceptInRange(0, vertices.Length - 1))
-            throw new ArgumentException("Triangles are three indices each, of the vertices given.");
 
+        Mesh.CheckTriangles(triangles, vertices.Length);
         var first = mBatches.Vertices.Length;
         var indices = Add(state, vertices, triangles.Length, toWorld, tint);
         for (var i = 0; i < indices.Length; i++)

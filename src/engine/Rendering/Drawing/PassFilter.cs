@@ -1,6 +1,8 @@
 namespace Vantir.Engine.Rendering;
 
-/// <summary>Which of a shader's passes are drawn: one by its number, those with certain tags, or the untagged.</summary>
+/// <summary>
+/// Which of a shader's passes are drawn: one by its number, those with certain tags, or the untagged.
+/// </summary>
 internal readonly record struct PassFilter(int? Index = null, IReadOnlyList<string>? Tags = null)
 {
     public bool Admits(Shader shader)

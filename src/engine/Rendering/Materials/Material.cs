@@ -28,12 +28,16 @@ public sealed class Material : Asset
         mKeywords.UnionWith(source.mKeywords);
     }
 
-    /// <summary>What sprites and the UI are drawn with unless told otherwise: the texture times the vertex colour.</summary>
+    /// <summary>
+    /// What sprites and the UI are drawn with unless told otherwise: the texture times the vertex colour.
+    /// </summary>
     public static Material Default => PerEngine<BuiltinMaterials>.Value.Sprite;
 
     public Shader Shader { get; }
 
-    /// <summary>Lower queues draw first; see <see cref="RenderQueues"/>. Setting -1 goes back to the shader's.</summary>
+    /// <summary>
+    /// Lower queues draw first; see <see cref="RenderQueues"/>. Setting -1 goes back to the shader's.
+    /// </summary>
     public int RenderQueue
     {
         get => mRenderQueue < 0 ? Shader.RenderQueue : mRenderQueue;

@@ -1,6 +1,8 @@
 namespace Vantir.Engine.Rendering;
 
-/// <summary>Shader values by name. Numbers, vectors and colours share one set of names; an absent value reads as zero.</summary>
+/// <summary>
+/// Shader values by name. Numbers, vectors and colours share one set of names; an absent value reads as zero.
+/// </summary>
 [ScriptVisible(AllMembers = true)]
 public sealed class MaterialPropertyBlock
 {

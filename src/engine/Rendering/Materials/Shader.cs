@@ -2,7 +2,9 @@ using Vantir.Engine.Assets;
 
 namespace Vantir.Engine.Rendering;
 
-/// <summary>A ".shader" file: properties and passes of GLSL. Each pass is compiled when it is first drawn with.</summary>
+/// <summary>
+/// A ".shader" file: properties and passes of GLSL. Each pass is compiled when it is first drawn with.
+/// </summary>
 public sealed class Shader : Asset
 {
     internal Shader(ShaderPass[] passes, MaterialPropertyBlock defaults, int renderQueue, bool allowsAtlas) =>

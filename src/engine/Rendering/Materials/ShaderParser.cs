@@ -43,7 +43,8 @@ internal sealed class ShaderParser
             }
         }
 
-        return new Shader([.. (mPasses.Count > 0 ? mPasses : [mShared]).Select(Build)], mDefaults, mQueue, mAllowsAtlas);
+        var passes = mPasses.Count > 0 ? mPasses : [mShared];
+        return new Shader([.. passes.Select(Build)], mDefaults, mQueue, mAllowsAtlas);
     }
 
     private void ReadDirective(string[] words)
@@ -74,7 +75,8 @@ internal sealed class ShaderParser
                 mPass.State = words switch
                 {
                     ["blend", "Off"] => state with { Blend = BlendState.Opaque },
-                    ["blend", var from, var to] => state with { Blend = new(Of<EBlendFactor>(from), Of<EBlendFactor>(to)) },
+                    ["blend", var from, var to] =>
+                        state with { Blend = new(Of<EBlendFactor>(from), Of<EBlendFactor>(to)) },
                     ["cull", var mode] => state with { Cull = Of<ECullMode>(mode) },
                     ["depthtest", var test] => state with { DepthTest = Of<ECompare>(test) },
                     ["depthwrite", "On" or "Off"] => state with { WritesDepth = words[1] == "On" },
@@ -123,7 +125,8 @@ internal sealed class ShaderParser
         var fragment = pass.Fragment ?? mShared.Fragment ??
             throw new ContentException(mPath, "a pass has no '#pragma fragment' section");
         return new ShaderPass(
-            mPath, pass.Tag, pass.State, ShaderPrelude.Vertex + common + vertex, ShaderPrelude.Fragment + common + fragment);
+            mPath, pass.Tag, pass.State,
+            ShaderPrelude.Vertex + common + vertex, ShaderPrelude.Fragment + common + fragment);
     }
 
     private int QueueOf(string word) => word switch
@@ -141,7 +144,9 @@ internal sealed class ShaderParser
         : throw Error($"expected one of {string.Join(", ", Enum.GetNames<T>())}, not '{word}'");
 
     private float Number(string word) =>
-        float.TryParse(word, CultureInfo.InvariantCulture, out var value) ? value : throw Error($"'{word}' is no number");
+        float.TryParse(word, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw Error($"'{word}' is no number");
 
     private ContentException Error(string problem) => new(mPath, mLine, 1, problem);
 

@@ -1,6 +1,8 @@
 namespace Vantir.Engine.Rendering;
 
-/// <summary>The properties by which any material, whatever its shader, sets its stencil state and colour writing.</summary>
+/// <summary>
+/// The properties by which any material, whatever its shader, sets its stencil state and colour writing.
+/// </summary>
 internal static class StateProperties
 {
     private const string Reference = "_Stencil";

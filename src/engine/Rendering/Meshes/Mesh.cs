@@ -42,8 +42,7 @@ public sealed class Mesh : Asset
     public Mesh AddSubMesh(
         ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector3> normals = default)
     {
-        if (triangles.Length % 3 != 0 || (!triangles.IsEmpty && triangles.ContainsAnyExceptInRange(0, vertices.Length - 1)))
-            throw new ArgumentException("Triangles are three indices each, of the vertices given.");
+        CheckTriangles(triangles, vertices.Length);
         if (!normals.IsEmpty && normals.Length != vertices.Length)
             throw new ArgumentException("A mesh has one normal for each vertex, or none.");
 
@@ -79,6 +78,14 @@ public sealed class Mesh : Asset
     /// <summary>Indices into <see cref="Vertices"/>.</summary>
     public ReadOnlySpan<int> GetTriangles(int subMesh = 0) =>
         CollectionsMarshal.AsSpan(mIndices)[FirstIndexOf(subMesh)..mSubMeshEnds[subMesh]];
+
+    /// <summary>The device must never be sent an index beyond its vertices.</summary>
+    internal static void CheckTriangles(ReadOnlySpan<int> triangles, int vertexCount)
+    {
+        var isSound = triangles.IsEmpty || (vertexCount > 0 && !triangles.ContainsAnyExceptInRange(0, vertexCount - 1));
+        if (triangles.Length % 3 != 0 || !isSound)
+            throw new ArgumentException("Triangles are three indices each, of the vertices given.");
+    }
 
     internal int FirstIndexOf(int subMesh) => subMesh == 0 ? 0 : mSubMeshEnds[subMesh - 1];
 

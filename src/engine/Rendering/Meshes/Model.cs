@@ -22,7 +22,8 @@ public sealed class Model : Asset
         foreach (var image in document.LogicalImages)
             mPictures[image.LogicalIndex] = Texture2D.FromFile(path, image.Content.Content.Span);
 
-        Mesh = new Mesh { Model = this, Location = AssetFile.LocationOf(path), Name = Path.GetFileNameWithoutExtension(path) };
+        var location = AssetFile.LocationOf(path);
+        Mesh = new Mesh { Model = this, Location = location, Name = Path.GetFileName(location) };
         var scene = document.DefaultScene ?? document.LogicalScenes.FirstOrDefault();
         foreach (var node in scene is null ? document.LogicalNodes : Node.Flatten(scene))
         {
@@ -88,7 +89,8 @@ public sealed class Model : Asset
 
         Matrix4x4.Invert(toEngine, out var inverse);
         var normals = primitive.GetVertexAccessor("NORMAL")?.AsVector3Array()
-            .Select(normal => Vector3.Normalize(Vector3.TransformNormal(normal, Matrix4x4.Transpose(inverse)))).ToArray();
+            .Select(normal => Vector3.Normalize(Vector3.TransformNormal(normal, Matrix4x4.Transpose(inverse))))
+            .ToArray();
 
         Mesh.AddSubMesh(vertices, triangles, normals);
         mSubMeshMaterials.Add(primitive.Material);

@@ -1,6 +1,8 @@
 namespace Vantir.Engine.Rendering;
 
-/// <summary>Draws one camera: the opaque queues, then the others, with its buffers and the features' passes between.</summary>
+/// <summary>
+/// Draws one camera: the opaque queues, then the others, with its buffers and the features' passes between.
+/// </summary>
 internal sealed class CameraDrawer
 {
     // A camera event's buffers run, then the passes due up to the point beside it.
@@ -65,7 +67,7 @@ internal sealed class CameraDrawer
     {
         var features = RenderPipeline.Current?.Features ?? [];
         for (var i = 0; i < features.Count; i++)
-            Call((Feature: features[i], mPasses), static (it, context) => it.Feature.AddRenderPasses(context, it.mPasses));
+            Call((Feature: features[i], mPasses), static (it, to) => it.Feature.AddRenderPasses(to, it.mPasses));
         for (var i = 0; i < features.Count; i++)
             Call(features[i], static (feature, context) => feature.SetupRenderPasses(context));
 

@@ -39,7 +39,8 @@ internal sealed class FrameDrawer
     }
 
     private static bool ClearsWholeScreen(Camera camera) =>
-        camera is { TargetTexture: null, ClearFlags: ECameraClear.SolidColor } && camera.Viewport == new Rect(0, 0, 1, 1);
+        camera is { TargetTexture: null, ClearFlags: ECameraClear.SolidColor } &&
+        camera.Viewport == new Rect(0, 0, 1, 1);
 
     private void DrawOverlay(Painter painter)
     {

@@ -19,7 +19,9 @@ public static class QualitySettings
         set => PerEngine<Values>.Value.VSyncCount = Math.Clamp(value, 0, 4);
     }
 
-    /// <summary>The pipeline that the current level selects for itself; null if it leaves that to the default.</summary>
+    /// <summary>
+    /// The pipeline that the current level selects for itself; null if it leaves that to the default.
+    /// </summary>
     public static RenderPipeline? OwnPipeline =>
         RenderPipeline.Running.FindLast(static pipeline => pipeline.QualityLevels.AsSpan().Contains(Level));
 

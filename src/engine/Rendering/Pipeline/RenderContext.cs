@@ -74,7 +74,9 @@ public sealed class RenderContext
             renderer.DrawWith(mPainter, material, subMesh);
     }
 
-    /// <summary>Draws, sorted as usual, the passes with one of these tags of the renderers that the camera sees.</summary>
+    /// <summary>
+    /// Draws, sorted as usual, the passes with one of these tags of the renderers that the camera sees.
+    /// </summary>
     public void DrawRenderers(
         IReadOnlyList<string> tags, int firstQueue = RenderQueues.LastOpaque + 1, int lastQueue = int.MaxValue) =>
         mQueue.Draw(mPainter, firstQueue, lastQueue, new PassFilter(Tags: tags));
@@ -100,7 +102,9 @@ public sealed class RenderContext
     {
         ReleaseTemporary(name);
         var texture = mTemporaries[name] = RenderTexture.GetTemporary(
-            width < 0 ? Math.Max(Width / -width, 1) : width, height < 0 ? Math.Max(Height / -height, 1) : height, depthBits);
+            width < 0 ? Math.Max(Width / -width, 1) : width,
+            height < 0 ? Math.Max(Height / -height, 1) : height,
+            depthBits);
         texture.FilterMode = filter;
         SetGlobalTexture(name, texture);
         return texture;

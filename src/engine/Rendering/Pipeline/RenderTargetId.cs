@@ -1,6 +1,8 @@
 namespace Vantir.Engine.Rendering;
 
-/// <summary>Names a picture in a drawing command: a texture, a temporary texture by its name, or a target in use.</summary>
+/// <summary>
+/// Names a picture in a drawing command: a texture, a temporary texture by its name, or a target in use.
+/// </summary>
 public readonly struct RenderTargetId
 {
     private RenderTargetId(Texture? texture, string? name, bool isCurrent) =>

@@ -8,7 +8,9 @@ public sealed class MeshFilter : Component
     public Mesh? Mesh { get; set; }
 }
 
-/// <summary>Draws each sub-mesh with the material in its slot or, where that is empty, the one its file gives it.</summary>
+/// <summary>
+/// Draws each sub-mesh with the material in its slot or, where that is empty, the one its file gives it.
+/// </summary>
 [ScriptVisible]
 public sealed class MeshRenderer : Renderer
 {

@@ -44,7 +44,9 @@ public abstract class Renderer : Component, IDrawSource
         set => mMaterials = [.. value];
     }
 
-    /// <summary>The first slot's material, which on first reading is replaced by a copy for this renderer alone.</summary>
+    /// <summary>
+    /// The first slot's material, which on first reading is replaced by a copy for this renderer alone.
+    /// </summary>
     [ScriptVisible]
     public Material Material
     {
@@ -68,7 +70,8 @@ public abstract class Renderer : Component, IDrawSource
         get
         {
             var (local, m) = (LocalBounds, Transform.LocalToWorld);
-            var size = Vector4.Abs(m.X) * local.Size.X + Vector4.Abs(m.Y) * local.Size.Y + Vector4.Abs(m.Z) * local.Size.Z;
+            var size = Vector4.Abs(m.X) * local.Size.X + Vector4.Abs(m.Y) * local.Size.Y +
+                Vector4.Abs(m.Z) * local.Size.Z;
             return new Bounds(Vector3.Transform(local.Center, m), size.AsVector3());
         }
     }
@@ -88,7 +91,9 @@ public abstract class Renderer : Component, IDrawSource
         set => mMaterials = value ?? [];
     }
 
-    /// <summary>Overrides the material's values for one slot or, where a slot has none, for all. The block is copied.</summary>
+    /// <summary>
+    /// Overrides the material's values for one slot or, where a slot has none, for all. The block is copied.
+    /// </summary>
     [ScriptVisible]
     public void SetPropertyBlock(MaterialPropertyBlock? block, int slot = AllSlots)
     {

@@ -10,7 +10,9 @@ public sealed record Picture(int Width, int Height, byte[] Bytes)
 
     public Span<Color32> Pixels => MemoryMarshal.Cast<byte, Color32>(Bytes.AsSpan());
 
-    /// <summary>Null for what is no whole picture. A <paramref name="spare"/> of the same size is filled in place.</summary>
+    /// <summary>
+    /// Null for what is no whole picture. A <paramref name="spare"/> of the same size is filled in place.
+    /// </summary>
     public static unsafe Picture? Decode(ReadOnlySpan<byte> file, Picture? spare = null)
     {
         using var data = SKData.CreateCopy(file);
