@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using Vantir.Engine.Net;
 using Vantir.Engine.Platform;
+using Vantir.Engine.Rendering;
 using static Vantir.HUr;
 
 namespace Vantir;
@@ -104,6 +105,8 @@ public sealed class GameStarter : Singleton<GameStarter>
 
     private static void InitGameSetting()
     {
+        QualitySettings.Level = 1;
+        QualitySettings.VSyncCount = 0;
         Screen.NeverSleeps = true;
         if (Screen.Orientation == EScreenOrientation.Portrait)
         {
@@ -145,7 +148,8 @@ public sealed class GameStarter : Singleton<GameStarter>
     private IEnumerator CoDoHU()
     {
         SendReport();
-        var updater = SceneObject.AddComponent<HUr>();
+        var updater = SceneObject.AddComponent<GUIHUr>();
+        updater.LeavingForAppUpdate += () => mStage = EStartStage.Invalid;
         yield return updater.CoCheckAppUpdate();
         Log.Info($"CoDoHU updateApp:{updater.IsForceAppUpdate()}");
         SendReport();

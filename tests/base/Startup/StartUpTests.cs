@@ -1,0 +1,171 @@
+using Vantir.Engine.Platform;
+
+namespace Vantir.Tests;
+
+public sealed class StartUpTests
+{
+    private const int SilentLimit = 15 << 20;
+
+    private static readonly int[] sMilestones = [2042, 2043, 2044, 2045, 2046, 2047];
+
+    [Fact]
+    public void ASilentUpdateStartsTheBootOverWithTheSameBridgeAndOneLogWriter()
+    {
+        using var rig = new BootRig(typeof(EgPcPlatformInfo));
+        rig.Publish("2", SilentLimit);
+        rig.Start().RunUntil(() => NativeHelper.Get() is not null);
+        var bridge = NativeHelper.Get();
+
+        Assert.Equal("2", rig.RunToStartScene());
+        Assert.Equal([.. sMilestones, .. sMilestones], rig.Reports);
+        Assert.Equal(2, rig.Sent("hideSplash").Length);
+        Assert.Same(bridge, NativeHelper.Get());
+        Assert.Equal(["AndroidNativeHelper", "Logger"], SceneManager.Roots.Select(root => root.Name).Order());
+
+        var writer = Assert.Single(SceneManager.ActiveComponents<SyncLogger>());
+        writer.ForceWriteLog();
+        Assert.Equal(2, File.ReadLines(writer.GetLogFilePath()).Count(line => line.EndsWith(" Game Start")));
+
+        var report = $"preStageId=300002&platformId=650000&agentId=650000003&macAddress={BaseUtil.GetMacAddress()}";
+        rig.Engine.StepUntil(() => rig.Server.Requests.Count(
+            request => (request.Path, request.Query) == ("/statistics/statisticsPreLogin.do", report)) == 2);
+    }
+
+    [Fact]
+    public void OneByteMoreAsksAndThenShowsItsFigures()
+    {
+        using var rig = new BootRig();
+        rig.Publish("2", SilentLimit + 1);
+        rig.Server.Script = request => request.Path.EndsWith(".bundle") ? new HttpReply { StallAfter = 3 << 20 } : null;
+        rig.Start().RunToDialog();
+        Assert.Contains("it takes 15.00MB", BootRig.DialogText);
+
+        rig.Click("Ok");
+        var update = SceneManager.ActiveComponents<UIHUInfo>()[0];
+        rig.RunUntil(() => update.mText.Text == "Downloading 3.00/15.00MB");
+        Assert.Equal(0.2, update.mBar.GetProgress(), 3);
+        Assert.Equal([update.mBar], SceneManager.ActiveComponents<UIProgressBar>());
+
+        rig.Server.Release();
+        Assert.Equal("2", rig.RunToStartScene());
+    }
+
+    [Theory]
+    [InlineData(false, "2")]
+    [InlineData(true, "3")]
+    public void SkipGoesOnWithTheStoredVersionUnlessThatIsIncomplete(bool isDamaged, string expected)
+    {
+        using var rig = StartedOnStoredVersion(isDamaged);
+        rig.Publish("3", SilentLimit + 1);
+        rig.Start().RunToDialog();
+        rig.Click("Skip");
+
+        Assert.Equal(expected, rig.RunToStartScene());
+        Assert.Equal(isDamaged, rig.Engine.Logged.Contains("主包不完整，强制更新"));
+    }
+
+    [Theory]
+    [InlineData(false, "2")]
+    [InlineData(true, "built-in")]
+    public void AfterThreeFailedDownloadsTheGameStartsOnWhatIsWhole(bool isDamaged, string expected)
+    {
+        using var rig = StartedOnStoredVersion(isDamaged);
+        rig.Publish("3", 1000);
+        rig.Server.Script = request => request.Path.EndsWith(".bundle") ? new HttpReply(500) : null;
+
+        Assert.Equal(expected, rig.Start().RunToStartScene());
+        Assert.Equal(3, rig.Engine.Logged.Count(line => line == "UpdateAsset State:Failed"));
+    }
+
+    [Theory]
+    [InlineData(200, """{"data":{"isOpen":true}}""", true, false)]
+    [InlineData(200, """{"data":null}""", false, false)]
+    [InlineData(200, """{"data":{}}""", false, false)]
+    [InlineData(200, """{"data":7}""", false, true)]
+    [InlineData(200, "<html>", false, true)]
+    [InlineData(500, """{"data":{"isOpen":true}}""", false, true)]
+    public void OnlyAClearYesTurnsTheCafeSwitchOn(int status, string reply, bool isOpen, bool isFailure)
+    {
+        using var rig = new BootRig();
+        rig.Server.On("/statistics/getRevEdevOpen.do", HttpReply.Text(reply, status));
+        rig.Start().RunToStartScene();
+
+        Assert.Contains($"revEdev open:{isOpen}", rig.Engine.Logged);
+        Assert.Equal(isFailure, rig.Engine.Logged.Any(line => line.StartsWith("获取revEdev开关失败: ")));
+        Assert.Equal(
+            $"platformId=660000&agentId=660000003&macAddress={BaseUtil.GetMacAddress()}",
+            Assert.Single(rig.Server.Requests, request => request.Path.StartsWith("/statistics")).Query);
+    }
+
+    [Fact]
+    public void TheLoadingBarCreepsUpToTheRealProgressWhileSilentServersTimeOut()
+    {
+        using var rig = new BootRig();
+        rig.Server.Script = request =>
+            request.Path.EndsWith("version.txt") ? null : HttpReply.Text("late") with { StallAfter = 0 };
+        rig.Start().RunUntil(() => rig.Server.Stalled == 1);
+        var bar = SceneManager.ActiveComponents<UIInitLoading>()[0].mBar;
+        rig.Engine.StepSeconds(5.9);
+        Assert.Equal((0.1f, 2044), (bar.GetProgress(), rig.Reports[^1]));
+
+        rig.Engine.StepSeconds(0.2);
+        rig.RunUntil(() => rig.Server.Stalled == 2);
+        rig.Engine.StepSeconds(4.8);
+        Assert.Equal(0.8f, bar.GetProgress());
+        Assert.Equal(2, bar.mFgPrefab!.Transform.LocalPosition.X, 3);
+
+        rig.Engine.StepSeconds(0.3);
+        Assert.Equal("built-in", rig.RunToStartScene());
+    }
+
+    [Theory]
+    [InlineData(EScreenOrientation.LandscapeLeft, EScreenOrientation.LandscapeLeft)]
+    [InlineData(EScreenOrientation.Portrait, EScreenOrientation.LandscapeRight)]
+    public void AnUprightScreenTurnsToLandscapeAndThenRotatesOnlyThere(EScreenOrientation held, EScreenOrientation first)
+    {
+        var screen = new Phone { Held = held };
+        using var rig = new BootRig(setUp: platform => platform.Add<IScreenRotation>(screen));
+        rig.Start().RunToStartScene();
+        Assert.Equal(first, screen.Orientation);
+
+        rig.Engine.StepSeconds(0.2);
+        Assert.Equal((EScreenOrientation.AutoRotation, (false, true)), (screen.Orientation, screen.Allowed));
+    }
+
+    [Fact]
+    public void TipsTurnEveryFourSecondsAndKeepTheirPlace()
+    {
+        using var rig = new BootRig(typeof(EgGooglePlatformInfo));
+        Preferences.SetString(AppSettings.sLanguageKey, "ZH");
+        Preferences.SetInt("sTipsPlayerKeyInt", 6);
+        rig.PublishSettings("forceAppUpdate=13");
+        rig.Start().RunToDialog();
+        Assert.Equal("", Tip());
+
+        rig.Engine.StepSeconds(4.1);
+        Assert.StartsWith("每天登陆", Tip());
+        rig.Start();
+        Assert.Equal(1, Preferences.GetInt("sTipsPlayerKeyInt"));
+
+        static string Tip() => SceneManager.ActiveComponents<UIInitTips>()[0].mText.Text;
+    }
+
+    private static BootRig StartedOnStoredVersion(bool isDamaged)
+    {
+        var rig = new BootRig();
+        rig.Publish("2", 1000);
+        rig.Start().RunToStartScene();
+        if (isDamaged)
+            File.Delete(Directory.GetFiles(Application.PersistentDataPath, "*.bundle", SearchOption.AllDirectories)[0]);
+        return rig;
+    }
+
+    private sealed class Phone : IScreenRotation
+    {
+        public EScreenOrientation Held { get; init; }
+        public EScreenOrientation Orientation { get; set; } = EScreenOrientation.Portrait;
+        public (bool Portrait, bool Landscape) Allowed { get; private set; }
+
+        public void AllowAutoRotation(bool portrait, bool landscape) => Allowed = (portrait, landscape);
+    }
+}
