@@ -17,10 +17,10 @@ public class SdfText : TextGraphic
         set => Set(ref mSettings.Sprites, InlineSprites.Of(value));
     }
 
-    /// <summary>The font's own glyphs in the object's space, without mesh effects. Reading it builds the sub-meshes too.</summary>
+    /// <summary>The font's own glyphs, without mesh effects. Reading it builds the sub-meshes too.</summary>
     public Mesh Mesh => Build(Arrange(), keepsMesh: true).Main!;
 
-    /// <summary>What draws <see cref="Mesh"/>: the text's own material, or else the one of its glyphs' texture.</summary>
+    /// <summary>What draws <see cref="Mesh"/>: the text's own material, or else its glyph page's.</summary>
     public Material SharedMaterial => Material.OrNull() ?? Build(Arrange(), keepsMesh: true).Page.Material;
 
     private protected override void AddText(VertexStream mesh, TextLayout layout)
@@ -41,7 +41,7 @@ public class SdfText : TextGraphic
     }
 }
 
-/// <summary>An <see cref="SdfText"/> whose paragraphs read from right to left, whatever letter they begin with.</summary>
+/// <summary>An <see cref="SdfText"/> whose paragraphs read from right to left, however they begin.</summary>
 [ScriptVisible]
 public sealed class RtlText : SdfText
 {

@@ -70,7 +70,7 @@ public abstract class TextGraphic : Graphic, ILayoutElement
     /// <summary>Set while an input field shows its value here.</summary>
     internal FieldView? View { get; set => Set(ref field, value); }
 
-    /// <summary>Where the layout's coordinates begin: the rectangle's upper left corner, unless a field scrolled.</summary>
+    /// <summary>The layout's origin: the rectangle's upper left corner, unless a field scrolled.</summary>
     internal Vector2 Corner => new Vector2(RectTransform.Rect.X, RectTransform.Rect.Max.Y) + (View?.Scroll ?? default);
 
     private TextLayout CurrentLayout
@@ -82,7 +82,8 @@ public abstract class TextGraphic : Graphic, ILayoutElement
         }
     }
 
-    LayoutSize ILayoutElement.Measure(EAxis axis) => new(0, axis == EAxis.Horizontal ? PreferredWidth : PreferredHeight);
+    LayoutSize ILayoutElement.Measure(EAxis axis) =>
+        new(0, axis == EAxis.Horizontal ? PreferredWidth : PreferredHeight);
 
     internal TextLayout Arrange()
     {

@@ -41,7 +41,7 @@ internal sealed class TextMeshes(Transform owner)
             }
         }
 
-        var child = new SceneObject(showsSprites ? "Sprites" : "Fallback glyphs", owner) { Layer = owner.SceneObject.Layer };
+        var child = new SceneObject(showsSprites ? "Sprites" : "Fallback glyphs", owner);
         var added = child.AddComponent<TextSubMesh>();
         added.ShowsSprites = showsSprites;
         return added;

@@ -1,6 +1,6 @@
 namespace Vantir.Engine.Texts;
 
-/// <summary>Pays the first text's one-time costs early: native libraries, Unicode tables and the default faces.</summary>
+/// <summary>Pays the first text's costs early: native libraries, Unicode tables and the default faces.</summary>
 public static class TextWarmUp
 {
     private const string Sample = "جار التحميل <b>12%</b> Loading";

@@ -28,13 +28,15 @@ public sealed class WorldText : Renderer
     [Serialized] public bool Italic { get => mStyle.Italic; set => Change(ref mStyle.Italic, value); }
     [Serialized] public bool RichText { get => mStyle.RichText; set => Change(ref mStyle.RichText, value); }
     [Serialized] public EAlignment Alignment { get => mStyle.Alignment; set => Change(ref mStyle.Alignment, value); }
-    [Serialized] public ETextDirection Direction { get => mStyle.Direction; set => Change(ref mStyle.Direction, value); }
     [Serialized] public float LineSpacing { get => mStyle.LineSpacing; set => Change(ref mStyle.LineSpacing, value); }
     [Serialized] public bool Wrap { get => mStyle.Wrap; set => Change(ref mStyle.Wrap, value); }
     [Serialized] public ETextOverflow Overflow { get => mStyle.Overflow; set => Change(ref mStyle.Overflow, value); }
     [Serialized] public bool BestFit { get => mStyle.BestFit; set => Change(ref mStyle.BestFit, value); }
     [Serialized] public float MinFontSize { get => mStyle.MinFontSize; set => Change(ref mStyle.MinFontSize, value); }
     [Serialized] public float MaxFontSize { get => mStyle.MaxFontSize; set => Change(ref mStyle.MaxFontSize, value); }
+
+    [Serialized]
+    public ETextDirection Direction { get => mStyle.Direction; set => Change(ref mStyle.Direction, value); }
 
     [Serialized]
     public InlineSprite[] Sprites
@@ -46,7 +48,8 @@ public sealed class WorldText : Renderer
     public Mesh Mesh => Meshes.Main!;
 
     [ScriptHidden]
-    public override Bounds LocalBounds => Mesh.VertexCount == 0 && Meshes.SubMeshes is [var only, ..] ? only.Mesh.Bounds : Mesh.Bounds;
+    public override Bounds LocalBounds =>
+        Mesh.VertexCount == 0 && Meshes.SubMeshes is [var only, ..] ? only.Mesh.Bounds : Mesh.Bounds;
 
     private TextMeshes Meshes
     {

@@ -73,7 +73,8 @@ public sealed class TextComponentTests : IDisposable
         text.Text = "a";
         mEngine.Step();
         Assert.Equal([0, 0], subMeshes.Select(subMesh => subMesh.Mesh.VertexCount));
-        Assert.Equal([4, 8], copy.GetComponentsInChildren<TextSubMesh>().Select(subMesh => subMesh.Mesh.VertexCount).Order());
+        var copied = copy.GetComponentsInChildren<TextSubMesh>();
+        Assert.Equal([4, 8], copied.Select(subMesh => subMesh.Mesh.VertexCount).Order());
     }
 
     [Fact]
@@ -91,7 +92,8 @@ public sealed class TextComponentTests : IDisposable
 
         Assert.NotSame(oldPage, mesh.Parts[0].Texture);
         Assert.Equal(450, mesh.Vertices.ToArray().Chunk(4).Select(quad => quad[0].Uv0).Distinct().Count());
-        Assert.DoesNotContain(texels.Zip(oldPage.RawPixels.ToArray()), texel => texel.First != 0 && texel.First != texel.Second);
+        var pairs = texels.Zip(oldPage.RawPixels.ToArray());
+        Assert.DoesNotContain(pairs, pair => pair.First > 0 && pair.First != pair.Second);
     }
 
     [Fact]

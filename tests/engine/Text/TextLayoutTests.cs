@@ -5,7 +5,8 @@ namespace Vantir.Engine.Tests.Texts;
 
 public sealed class TextLayoutTests
 {
-    private const string Update = "تم العثور على تحديث جديد للنسخة ستحتاج لاستهلاك 12.50 ميجابايت فقط، نقترح شبكة الWifi  ";
+    private const string Update =
+        "تم العثور على تحديث جديد للنسخة ستحتاج لاستهلاك 12.50 ميجابايت فقط، نقترح شبكة الWifi  ";
 
     [Theory]
     [InlineData("abc 12", ETextDirection.Automatic, "abc 12")]
@@ -49,7 +50,8 @@ public sealed class TextLayoutTests
     [Theory]
     [InlineData("<b>a</b><color=#ff000080>b<i>c</color>d</i>", "abcd")]
     [InlineData("1 < 2 </b> <color=nope>x <size=-1> <>", "1 < 2 </b> <color=nope>x <size=-1> <>")]
-    [InlineData("<sprite name=\"7\"/><sprite name=\"coin\"/><sprite name=\"", "7<sprite name=\"coin\"/><sprite name=\"")]
+    [InlineData("<sprite name=\"7\"/><sprite name=\"coin\"/>", "7<sprite name=\"coin\"/>")]
+    [InlineData("a<sprite name=\"", "a<sprite name=\"")]
     public void Only_well_formed_tags_vanish(string text, string shown) =>
         Assert.Equal(shown, Lay(text, new(1000)).Marked.Characters.ToString());
 
@@ -91,8 +93,9 @@ public sealed class TextLayoutTests
     {
         string[] pieces =
         [
-            "\ud83d", "\ude00", "😀", "👩‍👩‍👧", "\0", "\r", "\n", "\t", " ", " ", "\u0085", "\u2028", "\u202e", "\u2067", "\u2069",
-            "\u200d", "\u200f", "\u064e", "لا", "مَر", "ب", "12", "(", ")", "fi", "中", "\uffff", "\u00ad", "<b>", "</b>", "<size=40>",
+            "\ud83d", "\ude00", "😀", "👩‍👩‍👧", "\0", "\r", "\n", "\t", " ", " ", "\u0085", "\u2028",
+            "\u202e", "\u2067", "\u2069", "<b>", "</b>", "<size=40>",
+            "\u200d", "\u200f", "\u064e", "لا", "مَر", "ب", "12", "(", ")", "fi", "中", "\uffff", "\u00ad",
             "<sprite name=\"", "<", "कि", "\u3000", "\u200b",
         ];
         float[] sides = [0, -5, 1, 17, 60, 1000, float.NaN];
@@ -149,11 +152,11 @@ public sealed class TextLayoutTests
     private static string Seen(TextLayout layout)
     {
         var (text, glyphs) = (layout.Marked.Characters.ToString() + " ", layout.Placed.Glyphs.ToArray());
-        var ellipsis = Ids(Lay("…", new(1000)))[0];
+        var ellipsis = Lay("…", new(1000)).Placed.Glyphs[0];
         return string.Join('|', layout.Placed.Lines.ToArray().Select(line => string.Concat(glyphs
             .Where(glyph => glyph.Character >= line.Start && glyph.Character < line.End)
             .DistinctBy(glyph => glyph.Character)
             .OrderBy(glyph => glyph.Offset.X)
-            .Select(glyph => glyph.Id == ellipsis && glyph.Face == Font.Default.Face(false) ? '…' : text[glyph.Character]))));
+            .Select(glyph => (glyph.Face, glyph.Id) == (ellipsis.Face, ellipsis.Id) ? '…' : text[glyph.Character]))));
     }
 }

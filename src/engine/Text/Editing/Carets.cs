@@ -26,7 +26,7 @@ internal static class Carets
         return text.Nearest(line, point.X - text.Lines[line].Origin.X);
     }
 
-    /// <summary>Crosses the character that stands beside the caret on the screen: -1 to the left, 1 to the right.</summary>
+    /// <summary>Crosses the character beside the caret on the screen: -1 to the left, 1 to the right.</summary>
     public static Caret Beside(this PlacedText text, Caret caret, int side)
     {
         var (line, x) = text.Locate(caret);

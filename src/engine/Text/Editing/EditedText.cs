@@ -45,7 +45,8 @@ internal sealed class EditedText
     /// <summary>Replaces the selection with as much of the text as is allowed.</summary>
     public void Insert(string text)
     {
-        var room = Limit > 0 ? Limit - CodePointsIn(Value.AsSpan(0, Start)) - CodePointsIn(Value.AsSpan(End)) : int.MaxValue;
+        var kept = CodePointsIn(Value.AsSpan(0, Start)) + CodePointsIn(Value.AsSpan(End));
+        var room = Limit > 0 ? Limit - kept : int.MaxValue;
         var allowed = new StringBuilder();
         foreach (var rune in text.ReplaceLineEndings(IsMultiLine ? "\n" : " ").Replace('\t', ' ').EnumerateRunes())
         {

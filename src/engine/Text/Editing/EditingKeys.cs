@@ -2,7 +2,7 @@ using Vantir.Engine.Platform;
 
 namespace Vantir.Engine.Texts;
 
-/// <summary>What the keys do in an input field. The arrows go the way they point, whichever way the text reads.</summary>
+/// <summary>What the keys do in an input field. The arrows go the way they point, however the text reads.</summary>
 internal static class EditingKeys
 {
     /// <param name="shown">The value as it is laid out, character for character.</param>

@@ -43,9 +43,9 @@ internal sealed class FieldView
     {
         var caret = layout.Placed.RectOf(Caret);
         var first = layout.Placed.Lines[0];
-        var top = first.Origin.Y + first.Ascent;
+        var bottom = first.Origin.Y + first.Ascent - layout.Size.Y;
         Scroll = mIsMultiLine
-            ? new Vector2(0, Slide(Scroll.Y, caret.Y + box.Y, caret.Height, top - layout.Size.Y + box.Y, layout.Size.Y, box.Y))
+            ? new Vector2(0, Slide(Scroll.Y, caret.Y + box.Y, caret.Height, bottom + box.Y, layout.Size.Y, box.Y))
             : new Vector2(Slide(Scroll.X, caret.X, 0, first.Origin.X, first.Width, box.X), 0);
     }
 

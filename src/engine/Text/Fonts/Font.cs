@@ -4,7 +4,7 @@ using Vantir.Engine.Assets;
 
 namespace Vantir.Engine.Texts;
 
-/// <summary>A font file, or a family of the machine. Characters that it lacks come from the machine's other fonts.</summary>
+/// <summary>A font file, or a family of the machine. What it lacks comes from the machine's other fonts.</summary>
 [ScriptVisible]
 public sealed class Font : Asset
 {

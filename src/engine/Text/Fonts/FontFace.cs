@@ -6,8 +6,6 @@ namespace Vantir.Engine.Texts;
 /// <summary>One weight of one font file. Faces are shared by all threads and live as long as the process.</summary>
 internal sealed class FontFace
 {
-    private const int LightestBold = 600;
-
     private static readonly ConcurrentDictionary<SKTypeface, FontFace> sFaces = new();
 
     private readonly SKFont mFont;
@@ -16,7 +14,7 @@ internal sealed class FontFace
     {
         const float MeasuringSize = 1024;
         Typeface = typeface;
-        IsBold = typeface.FontWeight >= LightestBold;
+        IsBold = typeface.IsBold;
         mFont = new SKFont(typeface, MeasuringSize) { Hinting = SKFontHinting.None, Subpixel = true };
         var metrics = mFont.Metrics;
         (Ascent, Descent) = (-metrics.Ascent / MeasuringSize, metrics.Descent / MeasuringSize);

@@ -8,7 +8,9 @@ internal static class SystemFonts
 {
     private static readonly string[] sDefault = ["Segoe UI", "Noto Sans", "DejaVu Sans", "Tahoma", "Arial"];
     private static readonly string[] sArabic = ["Segoe UI", "Noto Sans Arabic", "DejaVu Sans", "Tahoma", "Arial"];
-    private static readonly string[] sChinese = ["Microsoft YaHei", "WenQuanYi Micro Hei", "Noto Sans CJK SC", "SimSun"];
+
+    private static readonly string[] sChinese =
+        ["Microsoft YaHei", "WenQuanYi Micro Hei", "Noto Sans CJK SC", "SimSun"];
 
     private static readonly string[] sOthers =
         ["Segoe UI", "Noto Sans", "Segoe UI Symbol", "DejaVu Sans", "Noto Sans Symbols2"];

@@ -49,7 +49,12 @@ internal sealed class DistanceField
         Height = (int)(MathF.Ceiling(-bounds.Top) + Spread - Corner.Y);
         var count = Width * Height;
         if (mTexels.Length < count)
-            (mSquaredDistances, mWindingSteps, mTexels) = (new float[count * 2], new int[count * 2], new byte[count * 2]);
+        {
+            mSquaredDistances = new float[count * 2];
+            mWindingSteps = new int[count * 2];
+            mTexels = new byte[count * 2];
+        }
+
         mSquaredDistances.AsSpan(0, count).Fill(Spread * Spread);
         mWindingSteps.AsSpan(0, count).Clear();
     }

@@ -34,7 +34,11 @@ internal sealed class GlyphPage(int side, DistanceField rasteriser)
                 return false;
 
             for (var y = 0; y < cell.Height; y++)
-                rasteriser.Texels.Slice(y * cell.Width, cell.Width).CopyTo(Texture.RawPixels[((cell.Y + y) * side + cell.X)..]);
+            {
+                var row = rasteriser.Texels.Slice(y * cell.Width, cell.Width);
+                row.CopyTo(Texture.RawPixels[((cell.Y + y) * side + cell.X)..]);
+            }
+
             Texture.Apply(cell);
 
             // From the centres of the outermost texels, so that nothing is sampled from a neighbour.

@@ -18,14 +18,18 @@ internal sealed class InlineSprites(InlineSprite[] entries) : IInlineSprites
 
     public static IInlineSprites? Of(InlineSprite[]? entries) => entries is [_, ..] ? new InlineSprites(entries) : null;
 
-    public static InlineSprite[] EntriesOf(in TextSettings settings) => (settings.Sprites as InlineSprites)?.Entries ?? [];
+    public static InlineSprite[] EntriesOf(in TextSettings settings) =>
+        (settings.Sprites as InlineSprites)?.Entries ?? [];
 
     public int IndexOf(ReadOnlySpan<char> name)
     {
         for (var i = 0; i < entries.Length; i++)
         {
-            if (entries[i]?.Sprite is { } sprite && name.SequenceEqual(entries[i].Name is [_, ..] given ? given : sprite.Name))
+            if (entries[i] is { Sprite: { } sprite, Name: var given } &&
+                name.SequenceEqual(string.IsNullOrEmpty(given) ? sprite.Name : given))
+            {
                 return i;
+            }
         }
 
         return -1;

@@ -3,7 +3,7 @@ using Vantir.Engine.Rendering;
 
 namespace Vantir.Engine.Texts;
 
-/// <summary>Turns a laid-out text into quads. All texts share one, so its result stands only until the next build.</summary>
+/// <summary>Turns a laid-out text into quads. All texts share one: its result stands until the next build.</summary>
 internal sealed class TextQuads
 {
     private const int UsualResolution = 48;
@@ -67,28 +67,26 @@ internal sealed class TextQuads
                 continue;
             }
 
-            var key = new GlyphKey(
-                glyph.Face, glyph.Id, glyph.Size < LargeFont ? resolution : resolution * 2, style.Bold && !glyph.Face.IsBold);
+            var texels = glyph.Size < LargeFont ? resolution : resolution * 2;
+            var key = new GlyphKey(glyph.Face, glyph.Id, texels, Thicken: style.Bold && !glyph.Face.IsBold);
             if (!Page.TryGet(key, out var picture))
                 return false;
 
             var tint = style.Color is { } tagged ? tagged * new Color(1, 1, 1, color.A) : color;
             if (isPlain)
                 PadTo(glyph.Character, pen);
-            if (!picture.Box.IsEmpty)
-                AddGlyph(isPlain || font.Owns(glyph.Face) ? Main : SubMeshOf(Page.Texture), picture, pen, glyph.Size, tint, style.Italic);
+            if (picture.Box.IsEmpty)
+                continue;
+
+            var part = isPlain || font.Owns(glyph.Face) ? Main : SubMeshOf(Page.Texture);
+            var rect = new Rect(pen + picture.Box.Min * glyph.Size, picture.Box.Size * glyph.Size);
+            foreach (ref var vertex in part.AddQuad(rect, picture.Uv, tint))
+                vertex.Position.X += style.Italic ? (vertex.Position.Y - pen.Y) * ItalicSlant : 0;
         }
 
         if (isPlain)
             PadTo(layout.Placed.Lines[^1].End, corner + layout.Placed.Lines[^1].Origin);
         return true;
-    }
-
-    private static void AddGlyph(TextPart part, in GlyphPicture picture, Vector2 pen, float size, Color color, bool italic)
-    {
-        var corners = part.AddQuad(new Rect(pen + picture.Box.Min * size, picture.Box.Size * size), picture.Uv, color);
-        for (var i = 0; italic && i < corners.Length; i++)
-            corners[i].Position.X += (corners[i].Position.Y - pen.Y) * ItalicSlant;
     }
 
     private void AddSprite(Sprite? sprite, Vector2 pen, float size, float alpha)

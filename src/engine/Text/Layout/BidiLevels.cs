@@ -19,13 +19,15 @@ internal sealed class BidiLevels
         var perThread = type.GetField("Instance", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)!
             .GetValue(null)!;
         var resolver = perThread.GetType().GetProperty(nameof(ThreadLocal<>.Value))!.GetValue(perThread);
-        mLevels = type.GetProperty("ResolvedLevels")!.GetMethod!.CreateDelegate<Func<Slice<sbyte>>>(resolver);
-        mParagraphLevel = type.GetProperty("ResolvedParagraphEmbeddingLevel")!.GetMethod!.CreateDelegate<Func<int>>(resolver);
+        mLevels = Getter<Slice<sbyte>>("ResolvedLevels");
+        mParagraphLevel = Getter<int>("ResolvedParagraphEmbeddingLevel");
+
+        Func<T> Getter<T>(string name) => type.GetProperty(name)!.GetMethod!.CreateDelegate<Func<T>>(resolver);
     }
 
     public bool IsRightToLeft => mParagraphLevel() == 1;
 
-    /// <summary>Fills <paramref name="order"/> with a line's runs from left to right (rules L1 and L2 of UAX #9).</summary>
+    /// <summary>Lists a line's runs from left to right (rules L1 and L2 of UAX #9).</summary>
     public void Order(TextLine line, int blanksFrom, List<(FontRun Run, int Level)> order)
     {
         var levels = mLevels();

@@ -55,7 +55,8 @@ internal sealed class MarkedText
         mStyle = new CharacterStyle(1, settings.Bold, settings.Italic, null, null);
         for (var i = 0; i < text.Length; i++)
         {
-            var close = settings.RichText && text[i] == '<' ? text[i..Math.Min(text.Length, i + LongestTag)].IndexOf('>') : 0;
+            var opens = settings.RichText && text[i] == '<';
+            var close = opens ? text[i..Math.Min(text.Length, i + LongestTag)].IndexOf('>') : 0;
             if (close > 1 && TryApply(text[(i + 1)..(i + close)], settings))
                 i += close;
             else

@@ -5,7 +5,7 @@ using Topten.RichTextKit;
 
 namespace Vantir.Engine.Texts;
 
-/// <summary>Has RichTextKit shape one paragraph and break it into lines. The result stands until this thread's next.</summary>
+/// <summary>Has RichTextKit shape a paragraph and break it into lines. Each thread has one, and one result.</summary>
 internal sealed class ParagraphShaper : FontMapper
 {
     private const int RegularWeight = 400;
@@ -88,7 +88,7 @@ internal sealed class ParagraphShaper : FontMapper
     private static bool StartsRun(in CharacterStyle before, in CharacterStyle style) =>
         style.Scale != before.Scale || style.Bold != before.Bold;
 
-    /// <summary>A sprite is shaped alone, and Latin letters form no ligature, so that each keeps a quad of its own.</summary>
+    /// <summary>A sprite is shaped alone, and Latin letters form no ligature, so that each has its own quad.</summary>
     private static bool StaysApart(MarkedText text, int index) =>
         (text.StyleAt(index).Sprite ?? text.StyleAt(index - 1).Sprite) is not null ||
         text.Characters.Slice(index - 1, 2) is ['f', 'f' or 'i' or 'l'];

@@ -21,7 +21,7 @@ internal record struct PlacedLine(
 internal readonly record struct PlacedGlyph(
     FontFace Face, ushort Id, float Size, int Character, Vector2 Offset, int? Sprite = null);
 
-/// <summary>What a reader takes for one character, with the x of the edges where reading enters and leaves it.</summary>
+/// <summary>What a reader takes for one character, with the x at which reading enters and leaves it.</summary>
 internal readonly record struct PlacedCell(int Start, int End, int Line, float Leading, float Trailing)
 {
     public float Left => Math.Min(Leading, Trailing);
@@ -130,7 +130,9 @@ internal sealed class PlacedText(MarkedText text)
         // Fallback faces have no say in a line's height, so that a label stands still whatever language it is in.
         var face = (settings.Font ?? Font.Default).Face(settings.Bold);
         var (ascent, descent) = (face.Ascent * scale * settings.FontSize, face.Descent * scale * settings.FontSize);
-        var baseline = mLines is [.., var above] ? above.Baseline + (above.Descent + ascent) * settings.LineSpacing : ascent;
+        var baseline = mLines is [.., var above]
+            ? above.Baseline + (above.Descent + ascent) * settings.LineSpacing
+            : ascent;
         mLines.Add(new PlacedLine(start, end, x - hanging, baseline, ascent, descent, isRightToLeft));
     }
 
@@ -160,9 +162,11 @@ internal sealed class PlacedText(MarkedText text)
                 continue;
 
             var (start, end) = (shaper.CharacterOf(from), Math.Min(shaper.CharacterOf(to), text.Length));
-            AddCluster(start, end, leading + direction * AdvanceTo(run, from), leading + direction * AdvanceTo(run, to));
+            AddCluster(start, end, EdgeAt(from), EdgeAt(to));
             from = to;
         }
+
+        float EdgeAt(int codePoint) => leading + direction * AdvanceTo(run, codePoint);
     }
 
     /// <summary>The letters of a ligature, such as lam and alef, share its width.</summary>

@@ -93,8 +93,8 @@ internal sealed class TextLayout
         const char FirstIdeograph = '\u2E80';
         foreach (var line in Placed.Lines[1..])
         {
-            if (line.Start < Marked.Length && Marked.Characters.Slice(line.Start - 1, 2) is [< FirstIdeograph and var a, var b] &&
-                char.IsLetterOrDigit(a) && char.IsLetterOrDigit(b))
+            if (Marked.Characters[(line.Start - 1)..] is [< FirstIdeograph and var last, var first, ..] &&
+                char.IsLetterOrDigit(last) && char.IsLetterOrDigit(first) && first < FirstIdeograph)
             {
                 return true;
             }
@@ -117,7 +117,8 @@ internal sealed class TextLayout
             Marked.Read(mText, mSettings);
         mIsRead = true;
         Placed.KeepLines(0);
-        var settings = mSettings with { FontSize = fontSize > SmallestFont ? Math.Min(fontSize, LargestFont) : SmallestFont };
+        var settings = mSettings;
+        settings.FontSize = fontSize > SmallestFont ? Math.Min(fontSize, LargestFont) : SmallestFont;
         var paragraphs = 0;
         for (var (start, goesOn) = (0, true); goesOn && start <= Marked.Length; paragraphs++)
         {
@@ -160,7 +161,8 @@ internal sealed class TextLayout
         {
             // The part that is left might otherwise be taken for a paragraph of the other direction.
             var direction = line.IsRightToLeft ? ETextDirection.RightToLeft : ETextDirection.LeftToRight;
-            Shorten(paragraph with { Settings = paragraph.Settings with { Direction = direction } }, kept, withEllipsis);
+            var settings = paragraph.Settings with { Direction = direction };
+            Shorten(paragraph with { Settings = settings }, kept, withEllipsis);
         }
 
         Placed.KeepLines(kept);
