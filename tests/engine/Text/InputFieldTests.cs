@@ -178,6 +178,27 @@ public sealed class InputFieldTests : IDisposable
         Assert.Equal("submitted one\n2\nثلاثة", mEvents[^1]);
     }
 
+    [Fact]
+    public void A_field_from_a_template_shows_its_own_value_and_tells_the_listeners_of_its_file()
+    {
+        var first = mEngine.Content.Instantiate(
+            """
+            { "name": "Search", "components": [
+                { "type": "InputField", "Text": "a", "TextComponent": { "ref": "Value" },
+                  "OnValueChanged": [ { "Target": { "ref": "Echo" }, "Method": "Text" } ] } ],
+              "children": [ { "name": "Value", "components": [ { "type": "RtlText" } ] },
+                            { "name": "Echo", "components": [ { "type": "Text" } ] } ] }
+            """,
+            mCanvas.Transform);
+        var second = SceneMember.Instantiate(first, mCanvas.Transform);
+        second.GetComponent<InputField>()!.Select();
+        mEngine.Type("b");
+
+        Assert.Equal(["a", ""], first.GetComponentsInChildren<TextGraphic>().Select(label => label.Text));
+        Assert.Equal(["ab", "ab"], second.GetComponentsInChildren<TextGraphic>().Select(label => label.Text));
+        Assert.NotNull(first.GetComponent<InputField>()!.TextComponent!.View);
+    }
+
     private InputField AddField(float y)
     {
         var owner = new SceneObject("Field", mCanvas.Transform);

@@ -1,4 +1,3 @@
-using Vantir.Engine.Assets;
 using Vantir.Engine.Rendering;
 using Vantir.Engine.Texts;
 using Vantir.Engine.UI;
