@@ -30,28 +30,37 @@ public static class ManifestSignature
         if (string.IsNullOrWhiteSpace(publicKey))
             return "No public key is set, so no downloaded manifest is trusted";
 
-        using var key = ECDsa.Create();
+        var body = BodyOf(file);
+        var signature = new byte[64];
+        var isSigned = !body.IsEmpty && Convert.TryFromBase64String(
+            Encoding.ASCII.GetString(file.AsSpan()[Label.Length..^(body.Length + 1)]), signature, out _);
         try
         {
-            key.ImportSubjectPublicKeyInfo(Convert.FromBase64String(publicKey), out _);
-            if (!IsOnTheRightCurve(key))
-                return "The public key is not a P-256 key";
+            return isSigned && Verify(Convert.FromBase64String(publicKey), body, signature)
+                ? null
+                : "The manifest's signature does not match the public key";
         }
         catch (Exception failure) when (failure is FormatException or CryptographicException)
         {
             return "The public key is malformed";
         }
-
-        var body = BodyOf(file);
-        var signature = new byte[64];
-        var isSigned = !body.IsEmpty && Convert.TryFromBase64String(
-            Encoding.ASCII.GetString(file.AsSpan()[Label.Length..^(body.Length + 1)]), signature, out _);
-        return isSigned && key.VerifyData(body, signature, HashAlgorithmName.SHA256)
-            ? null
-            : "The manifest's signature does not match the public key";
     }
 
     /// <summary>Empty for a file without a signature line.</summary>
     internal static ReadOnlySpan<byte> BodyOf(ReadOnlySpan<byte> file) =>
         file.StartsWith(Label) && file.IndexOf((byte)'\n') is > 0 and var end ? file[(end + 1)..] : [];
+
+    private static bool Verify(byte[] publicKey, ReadOnlySpan<byte> body, byte[] signature)
+    {
+        try
+        {
+            using var key = ECDsa.Create();
+            key.ImportSubjectPublicKeyInfo(publicKey, out _);
+            return IsOnTheRightCurve(key) && key.VerifyData(body, signature, HashAlgorithmName.SHA256);
+        }
+        catch (CryptographicException) when (WindowsVerifier.CanUse(publicKey))
+        {
+            return WindowsVerifier.Verify(publicKey, body, signature);
+        }
+    }
 }
