@@ -132,6 +132,30 @@ public sealed class CanvasDrawingTests : IDisposable
     }
 
     [Fact]
+    public void ARawImageShowsAPartOfItsTexture()
+    {
+        var image = mCanvas.Box(0, 0, 64, 64).With<RawImage>();
+        image.Texture = mStage.Picture(64, (x, _) => x < 32 ? Red : Blue);
+        mStage.Expect((8, 8, Red), (56, 8, Blue));
+        image.UvRect = new Rect(0.5f, 0, 0.5f, 1);
+        mStage.Expect((8, 8, Blue));
+    }
+
+    [Fact]
+    public void AClippableHearsOfTheRectangleThatItsMasksLeave()
+    {
+        var outer = mCanvas.Box(0, 0, 40, 40).With<RectMask>();
+        var clippable = outer.Box(30, 30, 20, 20).With<RectMask>().Box(0, 0, 1, 1).With<Clippable>();
+        clippable.RecalculateClipping();
+        mStage.Engine.Step();
+        Assert.Equal(new Rect(-2, -2, 10, 10), clippable.Heard);
+
+        outer.Enabled = false;
+        mStage.Engine.Step();
+        Assert.Equal(new Rect(-2, -2, 20, 20), clippable.Heard);
+    }
+
+    [Fact]
     public void LabelledPicturesShareTwoCallsYetKeepTheirOrderWhenTheyMeet()
     {
         var label = mStage.MaterialOf(GreenShader);
@@ -187,6 +211,15 @@ public sealed class CanvasDrawingTests : IDisposable
     {
         mStage.Engine.Step();
         return Graphics.DrawCalls;
+    }
+
+    private sealed class Clippable : Component, IClippable
+    {
+        public Rect Heard { get; private set; }
+
+        public void RecalculateClipping() => RectMask.Above(Transform)?.AddClippable(this);
+
+        public void SetClipRect(Rect clipRect, bool isValid) => Heard = clipRect;
     }
 
     private sealed class TwoParts : Graphic

@@ -111,6 +111,20 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(height, grid.RectTransform.Size.Y);
     }
 
+    [Theory]
+    [InlineData(EAspectMode.FitInParent, 100, 50)]
+    [InlineData(EAspectMode.CoverParent, 600, 300)]
+    public void AProportionedChildFollowsItsParent(EAspectMode mode, float width, float height)
+    {
+        var frame = mCanvas.Box(0, 0, 500, 500);
+        var child = frame.Box(0, 0, 1, 1).With<AspectRatioFitter>(fit => (fit.Mode, fit.AspectRatio) = (mode, 2));
+        mEngine.Step();
+        frame.SetSize(100, 300);
+        mEngine.Step();
+
+        Assert.Equal(new Vector2(width, height), child.RectTransform.Size);
+    }
+
     [Fact]
     public void OnlyWhatChangedIsMeshedOrMeasuredAgain()
     {
