@@ -1,0 +1,9 @@
+namespace Vantir;
+
+/// <summary>Hears of every window that is shown or hidden, on behalf of the platform.</summary>
+public class PlatformMgr : NormalSingleton<PlatformMgr>
+{
+    public virtual void ReportWindowState(string? windowName, bool isShow)
+    {
+    }
+}
