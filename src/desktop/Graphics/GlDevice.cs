@@ -14,6 +14,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public GlDevice(Func<string, nint> getProcAddress)
     {
+        DriverHeap.KeepFreedMemory();
         mGl = GL.GetApi(getProcAddress);
         mState = new GlState(mGl);
         mSurface = mScreen;

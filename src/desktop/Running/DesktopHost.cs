@@ -39,7 +39,7 @@ public sealed class DesktopHost : IDisposable
             if (Application.IsQuitting)
                 return;
 
-            Window.Swap();
+            Window.Swap(QualitySettings.VSyncCount);
             if (pacer.RestAfterFrame(Time.RealTime, Application.TargetFrameRate) is > 0 and var seconds)
                 SDL.SDL3.SDL_DelayNS((ulong)(seconds * 1e9));
         }

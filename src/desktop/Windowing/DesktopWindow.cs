@@ -11,6 +11,7 @@ public sealed unsafe class DesktopWindow : IWindow, IDisposable
 
     private readonly SDL_GLContextState* mContext;
     private SDL_Window* mWindow;
+    private int mSwapInterval;
 
     /// <exception cref="DisplayException">There is no display, or it lacks OpenGL 3.3.</exception>
     public DesktopWindow(string title, int width, int height)
@@ -31,7 +32,7 @@ public sealed unsafe class DesktopWindow : IWindow, IDisposable
             throw failure;
         }
 
-        // The frame pacer sets the rate; waiting for the display as well would fight it.
+        // The frame pacer sets the rate, unless the game asks for vertical sync.
         SDL_GL_SetSwapInterval(0);
         Measure();
     }
@@ -73,8 +74,13 @@ public sealed unsafe class DesktopWindow : IWindow, IDisposable
     /// <summary>The address of an OpenGL function; zero when the driver lacks it.</summary>
     public nint GetProcAddress(string name) => SDL_GL_GetProcAddress(name);
 
-    /// <summary>Shows the frame that has been drawn.</summary>
-    public void Swap() => SDL_GL_SwapWindow(mWindow);
+    /// <summary>Shows the frame that has been drawn, after that many refreshes of the display.</summary>
+    public void Swap(int refreshes = 0)
+    {
+        if (refreshes != mSwapInterval)
+            SDL_GL_SetSwapInterval(mSwapInterval = refreshes);
+        SDL_GL_SwapWindow(mWindow);
+    }
 
     public void Resize(int width, int height, bool fullScreen)
     {

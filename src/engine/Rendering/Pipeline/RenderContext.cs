@@ -3,7 +3,7 @@ using Vantir.Engine.Platform;
 namespace Vantir.Engine.Rendering;
 
 /// <summary>
-/// The drawing commands, carried out at once: what a render pass is handed and what a command buffer replays into.
+/// The drawing commands, carried out in order: what a render pass is handed and what a command buffer replays into.
 /// The camera's own target is put back after each pass and each buffer.
 /// </summary>
 public sealed class RenderContext
