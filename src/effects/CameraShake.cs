@@ -4,7 +4,7 @@ using Vantir.Engine.Rendering;
 
 namespace Vantir;
 
-/// <summary>Shakes a camera each time it is enabled, the harder the nearer it is, and then puts the camera back.</summary>
+/// <summary>Shakes a camera each time it is enabled, the harder the nearer it is, and then puts it back.</summary>
 public sealed class CameraShake : Component
 {
     private const string DedicatedCameraName = "FishThreeCamera";
@@ -145,8 +145,7 @@ public sealed class CameraShake : Component
     {
         var stored = (m_cameraPosition, m_cameraRotation);
         GetCameraPosition();
-        (camera.LocalPosition, camera.LocalEulerAngles) = Vector3.Distance(m_cameraPosition, stored.m_cameraPosition) > 1
-            ? (m_cameraPosition, m_cameraRotation)
-            : stored;
+        var hasMoved = Vector3.Distance(m_cameraPosition, stored.m_cameraPosition) > 1;
+        (camera.LocalPosition, camera.LocalEulerAngles) = hasMoved ? (m_cameraPosition, m_cameraRotation) : stored;
     }
 }

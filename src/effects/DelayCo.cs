@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Vantir;
 
-/// <summary>Keeps its object's children hidden for a while each time it is enabled. They move under a child "Root".</summary>
+/// <summary>Hides its object's children for a while each time it is enabled. They move under a child "Root".</summary>
 public sealed class DelayCo : Component
 {
     public float delayTime = 1;

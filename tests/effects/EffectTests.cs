@@ -115,11 +115,8 @@ public sealed class EffectTests : IDisposable
         Assert.Equal("1234567", label.Text);
     }
 
-    private static void Shake(Action<CameraShake>? setUp = null) => new SceneObject("Blast").AddComponent<CameraShake>(shake =>
-    {
-        shake.IsUseMainCamera = true;
-        setUp?.Invoke(shake);
-    });
+    private static void Shake(Action<CameraShake>? setUp = null) =>
+        new SceneObject("Blast").AddComponent((shake => shake.IsUseMainCamera = true) + setUp);
 
     private static void ShowAgain(SceneObject target)
     {

@@ -50,8 +50,8 @@ public static class TestSkeleton
     {
         var strip = model.CreateMesh(region).CreatePrimitive();
         (strip.Material, strip.DrawPrimitiveType) = (model.CreateMaterial(region), PrimitiveType.TRIANGLE_FAN);
-        Attach<Vector3>(
-            strip, "POSITION", AttributeFormat.Float3, [new(0, 0, 0), new(length, 0, 0), new(length, 10, 0), new(0, 10, 0)]);
+        Vector3[] corners = [new(0, 0, 0), new(length, 0, 0), new(length, 10, 0), new(0, 10, 0)];
+        Attach(strip, "POSITION", AttributeFormat.Float3, corners);
         Attach<Vector2>(strip, "TEXCOORD_0", AttributeFormat.Float2, [new(0, 1), new(1, 1), new(1, 0), new(0, 0)]);
         return strip;
     }
@@ -60,7 +60,8 @@ public static class TestSkeleton
         where T : struct
     {
         var model = primitive.LogicalParent.LogicalParent;
-        var view = model.UseBufferView(MemoryMarshal.AsBytes(values.AsSpan()).ToArray(), target: BufferMode.ARRAY_BUFFER);
+        var bytes = MemoryMarshal.AsBytes(values.AsSpan()).ToArray();
+        var view = model.UseBufferView(bytes, target: BufferMode.ARRAY_BUFFER);
         var accessor = model.CreateAccessor();
         accessor.SetVertexData(view, 0, values.Length, format);
         primitive.SetVertexAccessor(name, accessor);

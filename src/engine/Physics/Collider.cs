@@ -5,7 +5,7 @@ public interface ITriggerListener
 {
     void OnTriggerEnter(Collider other);
 
-    /// <summary>Also when either collider is disabled or destroyed; <paramref name="other"/> is still alive then.</summary>
+    /// <summary>Also when either collider is disabled or destroyed; the other is still alive then.</summary>
     void OnTriggerExit(Collider other);
 }
 

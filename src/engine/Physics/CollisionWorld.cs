@@ -1,6 +1,6 @@
 namespace Vantir.Engine.Physics;
 
-/// <summary>The enabled colliders and what lies in which trigger. It works only in a frame in which one changed.</summary>
+/// <summary>The enabled colliders and what lies in which trigger. It works only after a change.</summary>
 internal sealed class CollisionWorld
 {
     private readonly List<(Collider Trigger, Collider Other)> mInside = [];

@@ -1,6 +1,6 @@
 namespace Vantir.Engine.Physics;
 
-/// <summary>Implemented by components that want to know what the character controller of their object runs into.</summary>
+/// <summary>Implemented by components that want to know what their character controller runs into.</summary>
 public interface IControllerHitListener
 {
     /// <summary>Once for each collider that a move touched, after the move.</summary>

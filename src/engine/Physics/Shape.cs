@@ -8,7 +8,8 @@ internal readonly record struct Shape(Vector3 Center, Quaternion Rotation, Vecto
 {
     private const int SearchSteps = 32;
 
-    public Bounds Bounds => new(Center, 2 * new Vector3(Reach(Vector3.UnitX), Reach(Vector3.UnitY), Reach(Vector3.UnitZ)));
+    public Bounds Bounds =>
+        new(Center, 2 * new Vector3(Reach(Vector3.UnitX), Reach(Vector3.UnitY), Reach(Vector3.UnitZ)));
 
     public bool Overlaps(in Shape other)
     {
@@ -21,7 +22,7 @@ internal readonly record struct Shape(Vector3 Center, Quaternion Rotation, Vecto
             : BoxesOverlap(other);
     }
 
-    /// <summary>For a sphere or capsule: the gap (negative in an overlap), and the other's nearest point and normal.</summary>
+    /// <summary>For a sphere or capsule: the gap (negative in an overlap), and the other's point and normal.</summary>
     public (float Distance, Vector3 Point, Vector3 Normal) GapTo(in Shape other)
     {
         // The distance to a convex shape has a single valley along a line, so dropping the higher third finds it.

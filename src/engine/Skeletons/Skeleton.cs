@@ -2,7 +2,7 @@ using Vantir.Engine.Rendering;
 
 namespace Vantir.Engine.Skeletons;
 
-/// <summary>One posed copy of a skeleton's file. Its mesh is worked out only when it is asked for after a change.</summary>
+/// <summary>One posed copy of a skeleton's file. Its mesh is worked out only when asked for after a change.</summary>
 [ScriptVisible]
 public sealed class Skeleton
 {
@@ -64,14 +64,18 @@ public sealed class Skeleton
         mIsMeshStale = false;
         var (bones, bindings, unposed) = (Data.Bones, Data.Bindings, mShape.Vertices);
         for (var i = 0; i < bones.Length; i++)
-            mBoneMatrices[i] = mPose[i].ToMatrix() * (bones[i].Parent < 0 ? mFileToObject : mBoneMatrices[bones[i].Parent]);
+        {
+            var parent = bones[i].Parent;
+            mBoneMatrices[i] = mPose[i].ToMatrix() * (parent < 0 ? mFileToObject : mBoneMatrices[parent]);
+        }
+
         for (var i = 0; i < bindings.Length; i++)
             mBindingMatrices[i] = bindings[i].MeshToBone * mBoneMatrices[bindings[i].Bone];
 
         foreach (ref var vertex in mVertices.AsSpan())
             vertex.Position = Vector3.Zero;
-        foreach (var (vertex, binding, weight) in mShape.Influences)
-            mVertices[vertex].Position += Vector3.Transform(unposed[vertex].Position, mBindingMatrices[binding]) * weight;
+        foreach (var (i, binding, weight) in mShape.Influences)
+            mVertices[i].Position += Vector3.Transform(unposed[i].Position, mBindingMatrices[binding]) * weight;
 
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         foreach (ref readonly var vertex in mVertices.AsSpan())

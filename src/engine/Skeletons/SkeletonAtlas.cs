@@ -32,8 +32,9 @@ public sealed class SkeletonAtlas(TextAsset? text, Material? material) : Asset
             regions[string.Join(' ', named[..^4])] =
                 turn * Matrix3x2.CreateScale(extent / size) * Matrix3x2.CreateTranslation(corner / size);
 
-            float Number(string word) =>
-                int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : throw Malformed();
+            float Number(string word) => int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+                ? n
+                : throw Malformed();
 
             ContentException Malformed() => new(text.Location, index + 1, 1, "expected: name x y width height");
         }

@@ -33,13 +33,11 @@ internal sealed class SkeletonFileReader
                 AddBone(child, bone);
         }
 
-        var parts = mNodes.OrderBy(node => node.LogicalIndex).SelectMany(ReadParts).ToList();
-        return new SkeletonData(
-            [.. mBones],
-            [.. mBindings],
-            [.. parts.OrderBy(Nearness)],
-            [.. model.LogicalAnimations.Select(animation => new SkeletonAnimation(
-                animation.Name ?? $"{animation.LogicalIndex}", [.. animation.Channels.Select(ReadChannel).OfType<BoneChannel>()]))]);
+        SkeletonPart[] parts = [.. mNodes.OrderBy(node => node.LogicalIndex).SelectMany(ReadParts).OrderBy(Nearness)];
+        var animations = model.LogicalAnimations.Select(animation => new SkeletonAnimation(
+            animation.Name ?? $"{animation.LogicalIndex}",
+            [.. animation.Channels.Select(ReadChannel).OfType<BoneChannel>()]));
+        return new SkeletonData([.. mBones], [.. mBindings], parts, [.. animations]);
     }
 
     private void AddBone(Node node, int parent)
@@ -79,7 +77,9 @@ internal sealed class SkeletonFileReader
         var tint = primitive.Material?.FindChannel("BaseColor")?.Color ?? Vector4.One;
         var positions = primitive.GetVertexAccessor("POSITION")?.AsVector3Array().ToArray() ?? [];
         return [.. positions.Select((position, i) => new Vertex(
-            position, Color.FromVector(tint * (colors?[i] ?? Vector4.One)), uvs is null ? new(0.5f) : new(uvs[i].X, 1 - uvs[i].Y)))];
+            position,
+            Color.FromVector(tint * (colors?[i] ?? Vector4.One)),
+            uvs is null ? new Vector2(0.5f) : new Vector2(uvs[i].X, 1 - uvs[i].Y)))];
     }
 
     private Influence[] RigidInfluences(Node node, int vertexCount)
@@ -147,8 +147,9 @@ internal sealed class SkeletonFileReader
             if (times.Length == 0 || !times.All(float.IsFinite) || !times.SequenceEqual(times.Order()))
                 throw new InvalidDataException($"the keys of '{node.Name}' are not in order of time");
 
-            return new BoneChannel(bone, channel.TargetNodePath, sampler.InterpolationMode, times, [.. keys.Select(key =>
-                new BoneKey(pack(key.Value.TangentIn), pack(key.Value.Value), pack(key.Value.TangentOut)))]);
+            var values = keys.Select(key => key.Value)
+                .Select(value => new BoneKey(pack(value.TangentIn), pack(value.Value), pack(value.TangentOut)));
+            return new BoneChannel(bone, channel.TargetNodePath, sampler.InterpolationMode, times, [.. values]);
         }
     }
 }

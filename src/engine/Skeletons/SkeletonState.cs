@@ -92,7 +92,9 @@ public sealed class SkeletonState
 
     private void Pose()
     {
-        var hasChanged = mTracks.Exists(mHasLostTrack ? static each => each.Current is not null : static each => each.HasMoved);
+        var hasChanged = mHasLostTrack
+            ? mTracks.Exists(static track => track.Current is not null)
+            : mTracks.Exists(static track => track.HasMoved);
         mHasLostTrack = false;
         if (!hasChanged)
             return;

@@ -2,7 +2,7 @@ using Vantir.Engine.Animation;
 
 namespace Vantir.Engine.Skeletons;
 
-/// <summary>The entry that plays on one track, those that still fade out under it, and those that wait their turn.</summary>
+/// <summary>The entry that plays on one track, those that fade out under it, and those that wait their turn.</summary>
 internal sealed class SkeletonTrack
 {
     // Oldest first; the last is the current one.
@@ -54,7 +54,7 @@ internal sealed class SkeletonTrack
             mMixing[i].Advance(seconds);
         var completed = current.Advance(seconds) ? current : null;
         if (mQueued.TryPeek(out var next) &&
-            current.TrackTime - (current.HandOverTime ?? current.NextEnd) - next.Delay is var late and >= -Playback.Tolerance)
+            current.TrackTime - current.HandOverTime - next.Delay is double late and >= -Playback.Tolerance)
         {
             Start(mQueued.Dequeue());
             next.TrackTime += Math.Clamp(late, 0, seconds);

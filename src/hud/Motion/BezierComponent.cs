@@ -11,7 +11,7 @@ public sealed class BezierComponent : Component
     [ScriptVisible]
     public LuaBehaviour? lua;
 
-    /// <summary>Set, a motion takes 1 / speed seconds; otherwise the speed is in units a second from start to end.</summary>
+    /// <summary>Set, a motion takes 1 / speed seconds; otherwise the speed is along the straight line.</summary>
     [ScriptVisible]
     public bool lockTime;
 
@@ -44,12 +44,16 @@ public sealed class BezierComponent : Component
     [ScriptVisible]
     public IEnumerator DoPlay()
     {
-        for (var t = 0f; t <= 1 && !IsDestroyed;)
+        for (var t = 0f; t <= 1;)
         {
             var length = lockTime ? 1 : Vector3.Distance(mStartPos, mEndPos);
             t = length > 0 ? t + Time.DeltaTime * speed / length : float.PositiveInfinity;
             MoveTo(mEaseFun(t));
             yield return mWaiter;
+
+            // A routine that Lua runs itself does not end with the component.
+            if (IsDestroyed)
+                yield break;
         }
 
         // Lua may answer with another motion, which must stay stoppable.

@@ -1,6 +1,6 @@
 namespace Vantir;
 
-/// <summary>A path of cubic segments: a start point, then two control points and an end point for each segment.</summary>
+/// <summary>A path of cubic segments: a start point, then two control points and an end point for each.</summary>
 public sealed class CubicBezier
 {
     private static readonly Vector3 sNowhere = Vector3.NegativeInfinity;
@@ -26,7 +26,7 @@ public sealed class CubicBezier
     [ScriptVisible]
     public void AddContolPoints(Vector3 p0, Vector3 p1, Vector3 p2) => mControlPoints.AddRange([p0, p1, p2]);
 
-    /// <summary>Negative infinity for an index outside the list, as from everything that an invalid path is asked.</summary>
+    /// <summary>Negative infinity for an index outside the list; an invalid path answers the same everywhere.</summary>
     [ScriptVisible]
     public Vector3 GetPoint(int index) => (uint)index < mControlPoints.Count ? mControlPoints[index] : sNowhere;
 
@@ -37,12 +37,15 @@ public sealed class CubicBezier
 
     public Vector3 Calculate(float val, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
     {
+        if (!ValidCurve())
+            return sNowhere;
+
         var u = Maths.Clamp01(val);
         var v = 1 - u;
-        return ValidCurve() ? p0 * (v * v * v) + p1 * (3 * u * v * v) + p2 * (3 * u * u * v) + p3 * (u * u * u) : sNowhere;
+        return p0 * (v * v * v) + p1 * (3 * u * v * v) + p2 * (3 * u * u * v) + p3 * (u * u * u);
     }
 
-    /// <summary>Each segment takes an equal share of 0 to 1. The end is sampled a hair early, inside the last one.</summary>
+    /// <summary>Each segment takes an equal share of 0 to 1. The end is sampled a hair early.</summary>
     [ScriptVisible]
     public Vector3 Sample(float t)
     {

@@ -4,7 +4,7 @@ using Vantir.Engine.Skeletons;
 
 namespace Vantir;
 
-/// <summary>Puts a skeleton together from the three assets that the default package holds under one base path.</summary>
+/// <summary>Puts a skeleton together from the default package's three assets under one base path.</summary>
 [ScriptVisible(AllMembers = true)]
 public static class SkeletonUtil
 {
@@ -44,7 +44,7 @@ public static class SkeletonUtil
         return graphic;
     }
 
-    /// <summary>The <paramref name="scale"/> is the object's; it comes on top of the param's, which is the data's.</summary>
+    /// <summary>The <paramref name="scale"/> is the object's, on top of the param's, which is the data's.</summary>
     public static SkeletonGraphic? CreateSkeletonGraphic(
         string? path, float scale, Transform? parent = null, string? name = "", SkeletonParam? param = null)
     {
@@ -76,21 +76,24 @@ public static class SkeletonUtil
         return null;
     }
 
-    /// <summary>A param's values at the start of a build: Lua may fill the same param again while the files load.</summary>
+    /// <summary>A param's values at the start of a build: Lua may fill it again while the files load.</summary>
     private sealed class Recipe(SkeletonParam param)
     {
-        private readonly (string Path, float Scale, float Mix) mData = (param.pathSkeleton ?? "", param.scale, param.defaultMix);
+        private readonly string mPath = param.pathSkeleton ?? "";
+        private readonly string mSuffix = string.IsNullOrEmpty(param.matSuffix) ? "_Material" : param.matSuffix;
+        private readonly float mScale = param.scale;
+        private readonly float mMix = param.defaultMix;
 
-        public string Atlas => mData.Path + ".atlas";
-        public string Material { get; } = param.pathSkeleton + (param.matSuffix is null or "" ? "_Material" : param.matSuffix);
-        public string Skeleton => mData.Path + ".skel";
+        public string Atlas => mPath + ".atlas";
+        public string Material => mPath + mSuffix;
+        public string Skeleton => mPath + ".skel";
 
         public SkeletonDataAsset Assemble(TextAsset? atlas, Material? material, TextAsset? skeleton) =>
             new(skeleton, new SkeletonAtlas(atlas, material) { Name = Material })
             {
-                Name = mData.Path,
-                Scale = mData.Scale,
-                DefaultMix = mData.Mix,
+                Name = mPath,
+                Scale = mScale,
+                DefaultMix = mMix,
             };
     }
 }

@@ -7,7 +7,8 @@ public sealed class ClipTests : IDisposable
 {
     private const string Marks = """
         "events": [ { "time": 0, "method": "Mark", "argument": "a" }, { "time": 1, "method": "Mark", "argument": "d" },
-                    { "time": 0.301, "method": "Mark", "argument": "b" }, { "time": 0.302, "method": "Mark", "argument": "c" } ]
+                    { "time": 0.301, "method": "Mark", "argument": "b" },
+                    { "time": 0.302, "method": "Mark", "argument": "c" } ]
         """;
 
     private readonly TestEngine mEngine = new();
@@ -106,7 +107,8 @@ public sealed class ClipTests : IDisposable
                 { "parameters": { "Mood": { "type": "Integer" }, "Wave": { "type": "Trigger" } },
                   "states": {
                     "Idle": { "clip": { "asset": "Default/Low" }, "transitions": [
-                      { "to": "Stand", "duration": 0.5, "when": [{ "parameter": "Mood", "is": "Greater", "value": 1 }] } ] },
+                      { "to": "Stand", "duration": 0.5,
+                        "when": [{ "parameter": "Mood", "is": "Greater", "value": 1 }] } ] },
                     "Stand": { "clip": { "asset": "Default/High" } },
                     "Wave": { "clip": { "asset": "Default/High" }, "speed": 2, "transitions": [{ "to": "Stand" }] } },
                   "fromAnyState": [{ "to": "Wave", "when": [{ "parameter": "Wave" }] }] }

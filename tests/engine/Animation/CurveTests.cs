@@ -49,7 +49,8 @@ public sealed class CurveTests
     [Fact]
     public void AGradientBlendsBetweenItsKeysAndIsLevelOutsideThem()
     {
-        var gradient = Read<Gradient>("""[{ "time": 0.75, "color": [0, 0, 1, 0] }, { "time": 0.25, "color": "#ff0000" }]""");
+        var gradient = Read<Gradient>(
+            """[{ "time": 0.75, "color": [0, 0, 1, 0] }, { "time": 0.25, "color": "#ff0000" }]""");
         Assert.Equal(
             [new Color(1, 0, 0), new Color(0.5f, 0, 0.5f, 0.5f), new Color(0, 0, 1, 0)],
             new[] { 0, 0.5f, 1 }.Select(gradient.Evaluate));

@@ -33,7 +33,8 @@ public sealed class SkeletonUtilTests : IDisposable
         var load = SkeletonUtil.BuildSkeletonDataAssetAsync(param)!;
         (param.pathSkeleton, param.matSuffix) = ("Half", "");
         mEngine.StepUntil(() => !load.keepWaiting);
-        Assert.Equal(("Hero.skel", "Hero_Dark"), (load.assetObject!.SkeletonFile!.Name, load.assetObject.Atlas.Material!.Name));
+        Assert.Equal("Hero.skel", load.assetObject!.SkeletonFile!.Name);
+        Assert.Equal("Hero_Dark", load.assetObject.Atlas.Material!.Name);
     }
 
     [Theory]

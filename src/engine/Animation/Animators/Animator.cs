@@ -57,7 +57,7 @@ public sealed class Animator : Component, IPlaying
         Enter(index, blendSeconds);
     }
 
-    /// <summary>Goes back to the first state and the parameters' initial values, and finds the driven objects anew.</summary>
+    /// <summary>Goes back to the first state and the initial values, and finds the driven objects anew.</summary>
     public void Rebind()
     {
         Playing?.End();
@@ -132,7 +132,7 @@ public sealed class Animator : Component, IPlaying
     }
 
     // A clip that plays once never gets past its end, so a later exit time means the end.
-    private bool IsDue(Transition transition) => NormalizedTime + Playback.Tolerance >=
+    private bool IsDue(Transition transition) => NormalizedTime >=
         (Playing is { Wrap: not EClipWrap.Once, Length: > 0 } ? transition.ExitTime : Math.Min(transition.ExitTime, 1));
 
     private bool IsTrigger(TransitionCondition condition) =>
@@ -143,6 +143,7 @@ public sealed class Animator : Component, IPlaying
         Playing?.End();
         mState = index;
         if (Graph!.States[index] is { Clip: { } clip } state)
-            (mClips[index] ??= new ClipState(state.Name, clip, SceneObject) { Speed = state.Speed }).Begin(blendSeconds);
+            mClips[index] ??= new ClipState(state.Name, clip, SceneObject) { Speed = state.Speed };
+        Playing?.Begin(blendSeconds);
     }
 }

@@ -19,7 +19,8 @@ internal sealed class AnimatorReader(AssetLibrary library) : DataReader(library)
         if (mStateNames.Length == 0)
             throw states.Error("an animator needs at least one state");
 
-        return new AnimatorGraph(mParameters, [.. states.Children.Select(ReadState)], ReadTransitions(root["fromAnyState"]));
+        var fromAnyState = ReadTransitions(root["fromAnyState"]);
+        return new AnimatorGraph(mParameters, [.. states.Children.Select(ReadState)], fromAnyState);
     }
 
     private AnimatorParameter ReadParameter(DataNode node)

@@ -51,14 +51,17 @@ internal sealed class AnimatedMember
 
     public Action<object, object?> WriteObject => field ??= Setter<object?>(value => Expression.Convert(value, Type));
 
-    /// <summary>A member that is public or serialized and can be set; the case counts only where two differ by it.</summary>
+    /// <summary>A public or serialized member that can be set; case counts only where two differ by it.</summary>
     public static AnimatedMember? Find(Type type, string name) => sKnown.GetOrAdd((type, name), static key =>
     {
-        var candidates = Settable(key.Item1).Where(each => each.Name.Equals(key.Item2, StringComparison.OrdinalIgnoreCase));
-        if (candidates.OrderBy(each => each.Name != key.Item2).FirstOrDefault() is not { } member)
+        var (type, name) = key;
+        var candidates = Settable(type).Where(each => each.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
+        if (candidates.OrderBy(each => each.Name != name).FirstOrDefault() is not { } member)
             return null;
 
-        return (member.DeclaringType, member.Name) == key ? new AnimatedMember(member) : Find(member.DeclaringType!, member.Name);
+        // However it is spelt or inherited, one member is one object.
+        var isAsDeclared = member.DeclaringType == type && member.Name == name;
+        return isAsDeclared ? new AnimatedMember(member) : Find(member.DeclaringType!, member.Name);
     });
 
     private static IEnumerable<MemberInfo> Settable(Type? type)
@@ -80,7 +83,8 @@ internal sealed class AnimatedMember
     private Action<object, T> Setter<T>(Func<Expression, Expression> convert)
     {
         var value = Expression.Parameter(typeof(T));
-        return Expression.Lambda<Action<object, T>>(Expression.Assign(mAccess, convert(value)), mOwner, value).Compile();
+        var assignment = Expression.Assign(mAccess, convert(value));
+        return Expression.Lambda<Action<object, T>>(assignment, mOwner, value).Compile();
     }
 
     private Expression Packed() =>
@@ -103,6 +107,7 @@ internal sealed class AnimatedMember
             return Expression.GreaterThanOrEqual(number, Expression.Constant(0.5f));
 
         var isWhole = Type != typeof(float) && Type != typeof(double);
-        return Expression.Convert(isWhole ? Expression.Call(typeof(MathF), nameof(MathF.Round), null, number) : number, Type);
+        var rounded = Expression.Call(typeof(MathF), nameof(MathF.Round), null, number);
+        return Expression.Convert(isWhole ? rounded : number, Type);
     }
 }

@@ -18,11 +18,12 @@ public sealed class ClipEvent(float time, string method, object? argument = null
     public object? Argument => argument;
 }
 
-/// <summary>Curves that drive members of an object and of those below it, and events. All its players share it.</summary>
+/// <summary>Curves that drive members of an object and of those below it, and events. Its players share it.</summary>
 [ScriptVisible(AllMembers = true)]
 public sealed class AnimationClip : Asset
 {
-    internal AnimationClip(ClipTrack[] tracks, float length, EClipWrap wrap) => (Tracks, Length, Wrap) = (tracks, length, wrap);
+    internal AnimationClip(ClipTrack[] tracks, float length, EClipWrap wrap) =>
+        (Tracks, Length, Wrap) = (tracks, length, wrap);
 
     /// <summary>In seconds.</summary>
     public float Length { get; }

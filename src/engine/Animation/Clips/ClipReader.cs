@@ -3,7 +3,7 @@ using Vantir.Engine.Assets;
 
 namespace Vantir.Engine.Animation;
 
-/// <summary>Reads ".clip" files. Components and members are looked up here, so a misspelt one fails at packing.</summary>
+/// <summary>Reads ".clip" files. Members are looked up here, so a misspelt one fails at packing.</summary>
 internal sealed class ClipReader(AssetLibrary library) : DataReader(library)
 {
     private readonly List<ClipTrack> mTracks = [];
@@ -39,8 +39,9 @@ internal sealed class ClipReader(AssetLibrary library) : DataReader(library)
         var name = node.Required("member");
         var steps = name.AsString().Split('.', 2);
         var track = TrackOf(node, name, steps[0]);
-        var (first, count) = steps is [_, var part] ? (ChannelOf(name, part, track.Member), 1) : (0, track.Curves.Length);
-        var keys = node.Required("keys").AsArray().Select(key => ReadKey(key, track, isPart: steps.Length > 1)).ToList();
+        var isPart = steps.Length > 1;
+        var (first, count) = isPart ? (ChannelOf(name, steps[1], track.Member), 1) : (0, track.Curves.Length);
+        var keys = node.Required("keys").AsArray().Select(key => ReadKey(key, track, isPart)).ToList();
         if (keys.Count == 0)
             throw node.Error("a curve needs at least one key");
 
@@ -54,8 +55,8 @@ internal sealed class ClipReader(AssetLibrary library) : DataReader(library)
 
     private ClipTrack TrackOf(DataNode node, DataNode name, string memberName)
     {
-        var owner = node["component"] is { } component
-            ? ComponentTypes.Find(component.AsString()) ?? throw component.Error($"unknown component '{component.Text}'")
+        var owner = node["component"] is { } type
+            ? ComponentTypes.Find(type.AsString()) ?? throw type.Error($"unknown component '{type.Text}'")
             : memberName == nameof(AnimatedMember.Active) ? typeof(SceneObject) : typeof(RectTransform);
         var member = owner == typeof(SceneObject) ? AnimatedMember.Active : AnimatedMember.Find(owner, memberName);
         if (member is null)

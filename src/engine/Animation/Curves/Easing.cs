@@ -6,7 +6,8 @@ public enum EEase
     Linear,
     InBack, InBounce, InCirc, InCubic, InElastic, InExpo, InQuad, InQuart, InQuint, InSine,
     OutBack, OutBounce, OutCirc, OutCubic, OutElastic, OutExpo, OutQuad, OutQuart, OutQuint, OutSine,
-    InOutBack, InOutBounce, InOutCirc, InOutCubic, InOutElastic, InOutExpo, InOutQuad, InOutQuart, InOutQuint, InOutSine,
+    InOutBack, InOutBounce, InOutCirc, InOutCubic, InOutElastic,
+    InOutExpo, InOutQuad, InOutQuart, InOutQuint, InOutSine,
 }
 
 [ScriptVisible(AllMembers = true)]

@@ -9,7 +9,7 @@ public sealed class ParticleRenderer : Renderer
     /// <summary>Without one, the material's texture is drawn.</summary>
     public Sprite? Sprite;
 
-    /// <summary>Cuts the picture into frames, which a particle runs through in its life, row by row from the top.</summary>
+    /// <summary>Cuts the picture into frames that a particle runs through in its life, from the top left.</summary>
     public int Columns = 1, Rows = 1;
 
     private Vertex[] mVertices = [];

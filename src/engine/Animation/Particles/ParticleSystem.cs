@@ -68,7 +68,7 @@ public sealed class ParticleSystem : Component, IPlaying
 
     internal ReadOnlySpan<Particle> Particles => CollectionsMarshal.AsSpan(mParticles);
 
-    /// <summary>Starts to emit, or goes on after a pause. Like the next three, it also acts on the systems below.</summary>
+    /// <summary>Starts to emit, or goes on after a pause. Like the next three, it reaches the systems below.</summary>
     public void Play(bool withChildren = true) => Each(withChildren, static system => system.Begin());
 
     /// <summary>Ends the emission; the particles live out their time.</summary>

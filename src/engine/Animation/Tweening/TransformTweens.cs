@@ -13,9 +13,11 @@ public static class TransformTweens
     public static Tween TweenLocalMove(this Transform target, Vector3 to, float duration) =>
         Tweens.Of(target, () => target.LocalPosition, value => target.LocalPosition = value, to, duration);
 
-    public static Tween TweenLocalMoveX(this Transform target, float to, float duration) => Along(0, target, to, duration);
+    public static Tween TweenLocalMoveX(this Transform target, float to, float duration) =>
+        Along(0, target, to, duration);
 
-    public static Tween TweenLocalMoveY(this Transform target, float to, float duration) => Along(1, target, to, duration);
+    public static Tween TweenLocalMoveY(this Transform target, float to, float duration) =>
+        Along(1, target, to, duration);
 
     public static Tween TweenAnchoredMove(this RectTransform target, Vector2 to, float duration) =>
         Tweens.Of(target, () => target.AnchoredPosition, value => target.AnchoredPosition = value, to, duration);

@@ -80,7 +80,7 @@ public sealed class Tween : WaitObject
     public Tween OnComplete(Action? callback) => With(mOnComplete = callback);
     public Tween OnKill(Action? callback) => With(mOnKill = callback);
 
-    /// <summary>Called once, when this run ends: with true if it completed, with false if killed, rewound or restarted.</summary>
+    /// <summary>Called once, when this run ends: true if it completed, false if killed, rewound or restarted.</summary>
     public Tween WhenEnded(Action<bool> callback)
     {
         if (keepWaiting)
@@ -128,7 +128,7 @@ public sealed class Tween : WaitObject
         Guarded.Call(mOnKill);
     }
 
-    /// <summary>Like the other two changes, this rewinds without pausing. A negative duration keeps the present one.</summary>
+    /// <summary>Every change rewinds without pausing. A negative duration keeps the present one.</summary>
     public Tween ChangeValues(object start, object end, float duration = -1)
     {
         var (from, to) = (TweenRange.Pack(start), TweenRange.Pack(end));

@@ -115,6 +115,6 @@ public sealed class TweenPlayer : Component
         _ => target.TweenLocalMove(To, Duration),
     };
 
-    private static Graphic GraphicOf(Transform target) =>
-        target.GetComponent<Graphic>() ?? throw new InvalidOperationException($"'{target.Name}' has no graphic to tween.");
+    private static Graphic GraphicOf(Transform target) => target.GetComponent<Graphic>() ??
+        throw new InvalidOperationException($"'{target.Name}' has no graphic to tween.");
 }

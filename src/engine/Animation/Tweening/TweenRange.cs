@@ -34,7 +34,8 @@ internal sealed class TweenRange(Func<Vector4> read, Action<Vector4> write, Vect
         mStart = start;
     }
 
-    public void SetEnd(Vector4 end, bool snapStart) => (mStart, mEnd, IsRelative) = (snapStart ? read() : mStart, end, false);
+    public void SetEnd(Vector4 end, bool snapStart) =>
+        (mStart, mEnd, IsRelative) = (snapStart ? read() : mStart, end, false);
 
     private Vector4 Start()
     {

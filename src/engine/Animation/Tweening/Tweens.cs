@@ -20,19 +20,19 @@ public static class Tweens
 
     [ScriptHidden]
     public static Tween Of(object? target, Func<float> read, Action<float> write, float to, float duration) =>
-        new(target, new TweenRange(() => new Vector4(read()), value => write(value.X), new Vector4(to)), duration);
+        Create(target, () => new Vector4(read()), value => write(value.X), new Vector4(to), duration);
 
     [ScriptHidden]
     public static Tween Of(object? target, Func<Vector2> read, Action<Vector2> write, Vector2 to, float duration) =>
-        new(target, new TweenRange(() => read().AsVector4(), value => write(value.AsVector2()), to.AsVector4()), duration);
+        Create(target, () => read().AsVector4(), value => write(value.AsVector2()), to.AsVector4(), duration);
 
     [ScriptHidden]
     public static Tween Of(object? target, Func<Vector3> read, Action<Vector3> write, Vector3 to, float duration) =>
-        new(target, new TweenRange(() => read().AsVector4(), value => write(value.AsVector3()), to.AsVector4()), duration);
+        Create(target, () => read().AsVector4(), value => write(value.AsVector3()), to.AsVector4(), duration);
 
     [ScriptHidden]
-    public static Tween Of(object? target, Func<Color> read, Action<Color> write, Color to, float duration) => new(
-        target, new TweenRange(() => read().ToVector(), value => write(Color.FromVector(value)), to.ToVector()), duration);
+    public static Tween Of(object? target, Func<Color> read, Action<Color> write, Color to, float duration) =>
+        Create(target, () => read().ToVector(), value => write(Color.FromVector(value)), to.ToVector(), duration);
 
     public static List<Tween> Find(object? target, string? id = null)
     {
@@ -46,7 +46,8 @@ public static class Tweens
         return found;
     }
 
-    public static bool IsTweening(object? target, string? id = null) => Find(target, id).Exists(tween => tween.IsPlaying);
+    public static bool IsTweening(object? target, string? id = null) =>
+        Find(target, id).Exists(tween => tween.IsPlaying);
 
     public static int Restart(object? target, string? id = null, bool includeDelay = true) =>
         Each(target, id, tween => tween.Restart(includeDelay));
@@ -61,6 +62,9 @@ public static class Tweens
     }
 
     internal static void Remove(Tween tween) => Living.Remove(tween);
+
+    private static Tween Create(object? target, Func<Vector4> read, Action<Vector4> write, Vector4 to, float seconds) =>
+        new(target, new TweenRange(read, write, to), seconds);
 
     private static int Each(object? target, string? id, Action<Tween> act)
     {
