@@ -1,5 +1,6 @@
 using System.Reflection;
 using Vantir.Desktop;
+using Vantir.Engine.Assets;
 using Vantir.Engine.Net;
 using Vantir.Engine.Packages;
 using Vantir.Engine.Platform;
@@ -20,10 +21,10 @@ internal static class Game
         ConsoleLog.Start();
         WebRequest.WarmUp();
         Directory.CreateDirectory(options.DataFolder);
-        foreach (var name in sAppAssemblies)
-            ComponentTypes.Register(Assembly.Load(name));
+        var reading = Task.Run(ReadBootScene);
 
         using var host = new DesktopHost("Vantir", options.Size.Width, options.Size.Height, options.DataFolder);
+        var bootScene = reading.GetAwaiter().GetResult();
         using var engine = new GameEngine(host.Services);
         Application.TargetFrameRate = options.FramesPerSecond;
         PackageManager.BuiltinFolder = options.ContentFolder;
@@ -32,12 +33,19 @@ internal static class Game
 
         Log.Info($"Vantir on {Application.Device.OperatingSystem}, {Screen.Width}x{Screen.Height}");
 
-        BootScene.LoadAsync().Forget();
+        bootScene.LoadAsync().Forget();
         host.Run(engine, options.QuitAfterSeconds);
         if (options.ScreenshotFile is { } file)
             File.WriteAllBytes(file, Graphics.CaptureScreen().EncodeToPng());
 
         engine.Dispose();
         Log.Info($"Quit after {Time.FrameCount} frames");
+    }
+
+    private static SceneAsset ReadBootScene()
+    {
+        foreach (var name in sAppAssemblies)
+            ComponentTypes.Register(Assembly.Load(name));
+        return BootScene.Read();
     }
 }

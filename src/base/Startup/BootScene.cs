@@ -7,6 +7,8 @@ public static class BootScene
 {
     /// <summary>Replaces the loaded scene at the start of the next frame.</summary>
     [ScriptVisible]
-    public static Task LoadAsync() =>
-        AssetLibrary.Builtin.Load<SceneAsset>(AssetLibrary.BuiltinPrefix + "Boot/BootScene").LoadAsync();
+    public static Task LoadAsync() => Read().LoadAsync();
+
+    /// <summary>Until an engine runs any thread may call this, so that the first load finds its files decoded.</summary>
+    public static SceneAsset Read() => AssetLibrary.Builtin.Load<SceneAsset>(AssetLibrary.BuiltinPrefix + "Boot/BootScene");
 }
