@@ -1,0 +1,28 @@
+namespace Vantir.Hud.Tests;
+
+public sealed class BootScriptTests
+{
+    [Fact]
+    public void AFailingScriptLeavesTheBootScreenStandingAndScriptsReachTheBootsObjects()
+    {
+        using var engine = new TestEngine();
+        engine.OpenPackage(("Default/Lua/Broken.lua", "error('broken')"));
+        AppSettings.Override("cdn", TestHttpServer.DeadUrl);
+        AppSettings.Override("interfaceUrl", TestHttpServer.DeadUrl);
+        engine.Await(BootScene.LoadAsync());
+        engine.StepUntil(() => engine.TakeErrors().Any(error => error.StartsWith("载入lua代码文件时错误")), advanceClock: true);
+        engine.StepSeconds(10);
+
+        Assert.Equal("BootScene", SceneManager.ActiveSceneName);
+        Assert.Equal("3 true 640000 Windows true pong true", Lua.Run("""
+            local driver, bridge, heard = Host.GameStarter.Get(), Host.NativeHelper.Get()
+            bridge:onReceiveMsgEvent("+", function(name, data) heard = data end)
+            bridge:OnReceiveMsg('{"name":"ping","data":"pong"}')
+            local logger = Host.SceneObject.Find("Logger"):GetComponent(Host.SyncLogger)
+            return ("%s %s %s %s %s %s %s"):format(
+                driver.LoadProgress, driver:GetStage() == Host.EStartStage.InitEnv, Host.AppSettings.GetPlatformId(),
+                Host.AppSettings.GetChannel(), Host.HUr.Get():CanUpdateRes(), heard, logger:GetLogLength() > 0)
+            """)[0]);
+        engine.TakeErrors();
+    }
+}
