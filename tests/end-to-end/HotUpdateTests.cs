@@ -67,7 +67,8 @@ public sealed class HotUpdateTests : IDisposable
     public void AForcedAppUpdateStopsTheBoot()
     {
         Publish(Second);
-        mServer.On("/640000_LinuxPlayer_settings.txt", HttpReply.Text("forceAppUpdate\t2\ndownloadUrl\thttp://localhost/app"));
+        mServer.On(
+            "/640000_LinuxPlayer_settings.txt", HttpReply.Text("forceAppUpdate\t2\ndownloadUrl\thttp://localhost/app"));
         var game = Start();
         game.WaitForLine("CoDoHU updateApp:True");
         Answer(game, 640).WaitForLine("获得安装权限");
@@ -112,15 +113,15 @@ public sealed class HotUpdateTests : IDisposable
         Publish(Second);
         Expect(Start(), Second);
         Publish(Third, Large);
-        mServer.Script = request => IsBundle(request) && new FileInfo(mMachine.PathOf("server") + request.Path).Length == Large
-            ? new HttpReply { StallAfter = Arrived }
-            : null;
+        var largest = new DirectoryInfo(PackageFolder).GetFiles().MaxBy(file => file.Length)!.Name;
+        mServer.Script = request => request.Path.EndsWith(largest) ? new HttpReply { StallAfter = Arrived } : null;
 
         // The bar is drawn a quarter full, from the right, while the download stands still.
         var game = Answer(Start(), OkX);
         game.WaitForScreen(screen => screen.Shows(800, 130, Gold) && !screen.Shows(780, 130, Gold), "the update bar");
         var data = new DirectoryInfo(mMachine.DataFolder);
-        game.WaitUntil(() => data.GetFiles("*", SearchOption.AllDirectories).Any(file => file.Length == Arrived), "the part");
+        game.WaitUntil(
+            () => data.GetFiles("*", SearchOption.AllDirectories).Any(file => file.Length == Arrived), "the part");
         game.Kill();
         ExpectOffline(Second);
 
@@ -141,8 +142,8 @@ public sealed class HotUpdateTests : IDisposable
     private void ExpectOffline(int version) => Expect(Start(TestHttpServer.DeadUrl), version);
 
     private RunningGame Start(string? server = null) => mMachine.Start(
-        "--content", mBuiltIn, "--set", $"cdn={server ?? mServer.Url}", "--set", $"interfaceUrl={server ?? mServer.Url}",
-        "--set", $"contentPublicKey={mPublicKey}");
+        "--content", mBuiltIn, "--set", $"cdn={server ?? mServer.Url}", "--set", $"contentPublicKey={mPublicKey}",
+        "--set", $"interfaceUrl={server ?? mServer.Url}");
 
     private RunningGame Answer(RunningGame game, int buttonX)
     {

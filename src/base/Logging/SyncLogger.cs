@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Vantir;
 
-/// <summary>Appends entries in blocks of about 4 KB on the thread that logs, and reads the file back for scripts.</summary>
+/// <summary>Appends entries in blocks of about 4 KB on the thread that logs, and reads the file back.</summary>
 [ScriptVisible]
 public sealed class SyncLogger : CustomLogger
 {

@@ -4,7 +4,7 @@ namespace Vantir;
 
 internal static class JsonMembers
 {
-    /// <summary>Two text members of a JSON object; one that is absent is null, as both are for the text "null".</summary>
+    /// <summary>Two text members of a JSON object; an absent one is null, as both are for the text "null".</summary>
     /// <exception cref="JsonException">The text is no such object.</exception>
     public static (string?, string?) ReadTexts(string? json, string first, string second)
     {

@@ -53,7 +53,7 @@ public abstract class NativeHelper : Singleton<NativeHelper>
         Wifi,
     }
 
-    /// <summary>Takes the native side's <c>{"name": ..., "data": ...}</c>; anything else is logged and dropped.</summary>
+    /// <summary>Takes the native side's <c>{"name": ..., "data": ...}</c>; anything else is only logged.</summary>
     public virtual void OnReceiveMsg(string? json)
     {
         JsonData message;

@@ -26,7 +26,7 @@ public static class AppSettings
 
     private static State Run => PerEngine<State>.Value;
 
-    /// <summary>An override, else the environment's value, else the built-in text's; null when none has the key.</summary>
+    /// <summary>An override, else the environment's value, else the built-in text's; null if none has it.</summary>
     [ScriptHidden]
     public static string? GetValue(string key) =>
         Run.mOverrides.GetValueOrDefault(key) ??

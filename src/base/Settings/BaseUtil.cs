@@ -35,9 +35,10 @@ public static class BaseUtil
 
     /// <summary>A non-public generic instance method of <typeparamref name="T"/>, closed; null when missing.</summary>
     public static MethodInfo? MakeGenericMethod<T>(string methodName, Type typeArgument) =>
-        typeof(T).GetMethod(methodName, BindingFlags.NonPublic | BindingFlags.Instance)?.MakeGenericMethod(typeArgument);
+        typeof(T).GetMethod(methodName, BindingFlags.NonPublic | BindingFlags.Instance)
+            ?.MakeGenericMethod(typeArgument);
 
-    /// <summary>The first working interface's hardware address, or else a substitute that is kept across runs.</summary>
+    /// <summary>The first working interface's hardware address, or else a substitute kept across runs.</summary>
     public static string GetMacAddress()
     {
         if (sHardwareAddress.Value is { Length: > 0 } address)

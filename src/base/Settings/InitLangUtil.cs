@@ -22,7 +22,8 @@ public static class InitLangUtil
 
     public static readonly TextTable sHUTips = (
         "New version avaliable, it takes {0:N2}MB celluar data to download, would you like to update?",
-        "تم العثور على تحديث جديد للنسخة ستحتاج لاستهلاك {0:N2} ميجابايت فقط للتحديث، هل تريد التحديث الان؟ نقترح أستخدامك شبكة الWifi اثناء التحديث  ",
+        "تم العثور على تحديث جديد للنسخة ستحتاج لاستهلاك {0:N2} ميجابايت فقط للتحديث، هل تريد التحديث الان؟ " +
+        "نقترح أستخدامك شبكة الWifi اثناء التحديث  ",
         "发现新版本，需要{0:N2}MB 流量下zai，是否更新？");
 
     public static readonly TextTable sForceUpdateTips = (

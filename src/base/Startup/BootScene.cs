@@ -9,6 +9,7 @@ public static class BootScene
     [ScriptVisible]
     public static Task LoadAsync() => Read().LoadAsync();
 
-    /// <summary>Until an engine runs any thread may call this, so that the first load finds its files decoded.</summary>
-    public static SceneAsset Read() => AssetLibrary.Builtin.Load<SceneAsset>(AssetLibrary.BuiltinPrefix + "Boot/BootScene");
+    /// <summary>Until an engine runs, any thread may call this: the player does while its window opens.</summary>
+    public static SceneAsset Read() =>
+        AssetLibrary.Builtin.Load<SceneAsset>(AssetLibrary.BuiltinPrefix + "Boot/BootScene");
 }

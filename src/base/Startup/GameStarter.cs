@@ -58,7 +58,7 @@ public sealed class GameStarter : Singleton<GameStarter>
     /// <summary>Tells the native side that the next milestone is reached.</summary>
     internal void SendReport() => NativeHelper.Get()?.SendReport(mReportCode++);
 
-    /// <summary>Makes a singleton that outlives scenes, on an object of its class's name, unless there is one.</summary>
+    /// <summary>Makes a singleton that outlives scenes, on an object of its class's name, unless one exists.</summary>
     internal void InitSingletion<T>() where T : Component
     {
         const BindingFlags inherited = BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy;

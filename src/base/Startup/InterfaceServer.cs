@@ -44,8 +44,9 @@ internal static class InterfaceServer
             data.TryGetProperty("isOpen", out var isOpen) && isOpen.GetBoolean();
     }
 
-    private static string DeviceQuery() => Invariant(
-        $"platformId={AppSettings.GetPlatformId()}&agentId={AppSettings.GetAgentId()}&macAddress={BaseUtil.GetMacAddress()}");
+    private static string DeviceQuery() =>
+        Invariant($"platformId={AppSettings.GetPlatformId()}&agentId={AppSettings.GetAgentId()}") +
+        $"&macAddress={BaseUtil.GetMacAddress()}";
 
     private static WebRequest Get(string pathAndQuery) =>
         MonoExtension.GetWebRequest(Address + pathAndQuery, TimeoutSeconds).Send();

@@ -1,6 +1,6 @@
 namespace Vantir.Engine.Platform;
 
-/// <summary>The Java side of an Android build. It answers with <see cref="Messages.Send"/>, on the main thread.</summary>
+/// <summary>An Android build's Java side. It answers with <see cref="Messages.Send"/>, on the main thread.</summary>
 public interface IJavaRuntime
 {
     /// <param name="className">With dots, such as "java.lang.System".</param>
@@ -14,7 +14,7 @@ public interface IJavaClass : IDisposable
     object? CallStatic(string method, Type result, object?[] arguments);
 }
 
-/// <summary>Static calls into Java. A failure there, or a platform without Java, is an exception for the caller.</summary>
+/// <summary>Static calls into Java. A failure there, or a platform without Java, throws to the caller.</summary>
 public static class Java
 {
     public static void CallStatic(string className, string method, params object?[] arguments) =>

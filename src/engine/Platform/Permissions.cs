@@ -1,6 +1,6 @@
 namespace Vantir.Engine.Platform;
 
-/// <summary>The answers to a request for a permission; each takes its name. One is called, on the main thread.</summary>
+/// <summary>The answers to a permission request; each takes its name. One is called, on the main thread.</summary>
 [ScriptVisible]
 public sealed record PermissionCallbacks(Action<string> Granted, Action<string> Denied, Action<string> DeniedForGood);
 

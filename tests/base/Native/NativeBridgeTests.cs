@@ -75,7 +75,7 @@ public sealed class NativeBridgeTests : IDisposable
 
         Assert.Equal(["524288 of 8589934592", "downloadprogress: {}"], raised);
         Assert.Equal(
-            ["OnReceiveMsgError", "OnReceiveMsgError", "OnReceiveMsgError", "Parse Json Error msg", "Parse Json Error msg"],
+            [.. Enumerable.Repeat("OnReceiveMsgError", 3), "Parse Json Error msg", "Parse Json Error msg"],
             mEngine.TakeErrors().Select(error => error.Split(':')[0]));
     }
 

@@ -58,7 +58,7 @@ internal sealed class BootRig : IDisposable
     /// <summary>The clock moves only through the driver's own pause, so that no request times out.</summary>
     public void RunUntil(Func<bool> condition) => Engine.StepUntil(() =>
     {
-        if (GameStarter.Get()?.LoadProgress == 2 && Reports[^1] == 2047)
+        if (GameStarter.Get()?.LoadProgress == 2 && Reports is [.., 2047])
             Engine.Clock.Advance(TestEngine.FrameSeconds);
         return condition();
     });
@@ -75,7 +75,7 @@ internal sealed class BootRig : IDisposable
     /// <summary>Clicks a button of the dialog, and lets the second pass in which the answer is noticed.</summary>
     public void Click(string button)
     {
-        Engine.Step();
+        Engine.StepSeconds(0.1);
         var position = SceneObject.Find(button)!.Transform.Position;
         Engine.Click(new Vector2(position.X, position.Y));
         Engine.StepSeconds(1);

@@ -121,7 +121,7 @@ public sealed class StartUpTests
     [Theory]
     [InlineData(EScreenOrientation.LandscapeLeft, EScreenOrientation.LandscapeLeft)]
     [InlineData(EScreenOrientation.Portrait, EScreenOrientation.LandscapeRight)]
-    public void AnUprightScreenTurnsToLandscapeAndThenRotatesOnlyThere(EScreenOrientation held, EScreenOrientation first)
+    public void AnUprightScreenTurnsToLandscapeAndStaysInIt(EScreenOrientation held, EScreenOrientation first)
     {
         var screen = new Phone { Held = held };
         using var rig = new BootRig(setUp: platform => platform.Add<IScreenRotation>(screen));
@@ -130,6 +130,21 @@ public sealed class StartUpTests
 
         rig.Engine.StepSeconds(0.2);
         Assert.Equal((EScreenOrientation.AutoRotation, (false, true)), (screen.Orientation, screen.Allowed));
+    }
+
+    [Theory]
+    [InlineData(ERuntimePlatform.WindowsPlayer, "WinNativeHelper")]
+    [InlineData(ERuntimePlatform.IPhonePlayer, "iOSNativeHelper")]
+    [InlineData(ERuntimePlatform.WebGLPlayer, "WinNativeHelper WebGLBridge")]
+    public void TheOtherPlatformsGetBridgesThatNeverCallJava(ERuntimePlatform kind, string bridges)
+    {
+        using var rig = new BootRig(setUp: platform => platform.Description = new() { Platform = kind });
+        rig.Start().RunUntil(() => GameStarter.Get()!.LoadProgress == 2);
+
+        Assert.EndsWith(bridges, string.Join(' ', SceneManager.Roots.Select(root => root.Name)));
+        Assert.Empty(rig.Android.Calls);
+        Assert.Equal(
+            kind == ERuntimePlatform.IPhonePlayer, rig.Engine.Logged.Contains("iOSNativeHelper——> SendReport"));
     }
 
     [Fact]

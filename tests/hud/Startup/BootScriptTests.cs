@@ -16,7 +16,7 @@ public sealed class BootScriptTests
         Assert.Equal("BootScene", SceneManager.ActiveSceneName);
         Assert.Equal("3 true 640000 Windows true pong true", Lua.Run("""
             local driver, bridge, heard = Host.GameStarter.Get(), Host.NativeHelper.Get()
-            bridge:onReceiveMsgEvent("+", function(name, data) heard = data end)
+            bridge.onReceiveMsgEvent:Add(function(name, data) heard = data end)
             bridge:OnReceiveMsg('{"name":"ping","data":"pong"}')
             local logger = Host.SceneObject.Find("Logger"):GetComponent(Host.SyncLogger)
             return ("%s %s %s %s %s %s %s"):format(

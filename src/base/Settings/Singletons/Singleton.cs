@@ -1,6 +1,6 @@
 namespace Vantir;
 
-/// <summary>A component that is found through its class. The one created last is found, until any is destroyed.</summary>
+/// <summary>A component found through its class: the one created last, until any is destroyed.</summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
     public static T? sInstance { get; private set; }
