@@ -1,0 +1,45 @@
+namespace Vantir.Database;
+
+/// <summary>A queued statement. Its parameters are read on the worker: leave them unchanged until it has finished.</summary>
+[ScriptVisible]
+public abstract class DBAsyncOperation : WaitObject
+{
+    private bool mFinished;
+
+    public override bool keepWaiting => !mFinished;
+
+    private protected void Queue<T>(DataBase database, Func<DataBase, T> statement, Action<T?> store) =>
+        database.ChainTask(database.RunAsync(statement), result =>
+        {
+            store(result);
+            mFinished = true;
+        });
+}
+
+[ScriptVisible(AllMembers = true)]
+public sealed class QueryOperation : DBAsyncOperation
+{
+    /// <summary>Empty when the query failed.</summary>
+    public IDataTable? table;
+
+    public QueryOperation(string? sql, QueryParam? param, DataBase database) =>
+        Queue(database, db => db.Query(sql, param), result => table = result ?? new DataTable());
+}
+
+[ScriptVisible(AllMembers = true)]
+public sealed class ExecuteOperation : DBAsyncOperation
+{
+    public int rows;
+
+    public ExecuteOperation(string? sql, QueryParam? param, DataBase database) =>
+        Queue(database, db => db.Execute(sql, param), result => rows = result);
+}
+
+[ScriptVisible(AllMembers = true)]
+public sealed class ExecuteManyOperation : DBAsyncOperation
+{
+    public int rows;
+
+    public ExecuteManyOperation(string? sql, ListQueryParam? listParam, DataBase database) =>
+        Queue(database, db => db.ExecuteMany(sql, listParam), result => rows = result);
+}

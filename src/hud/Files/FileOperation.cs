@@ -1,0 +1,47 @@
+namespace Vantir.AsyncIO;
+
+/// <summary>A whole-file read or write on a pool thread. Two on one path are not ordered against each other.</summary>
+public abstract class FileOperation : WaitObject
+{
+    /// <summary>The failure's message; null when all went well.</summary>
+    [ScriptVisible]
+    public string? err;
+
+    private bool mFinished;
+
+    public override bool keepWaiting => !mFinished;
+
+    [ScriptVisible]
+    public static CoWriteAllBytes CoWriteAllBytes(string? path, byte[]? bytes) => new(path, bytes);
+
+    [ScriptVisible]
+    public static CoReadAllBytes CoReadAllBytes(string? path) => new(path);
+
+    private protected async Task FinishAfterAsync(Task work)
+    {
+        await work.ConfigureAwait(
+            ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.ForceYielding |
+            ConfigureAwaitOptions.SuppressThrowing);
+        err = work.Exception?.InnerException?.Message;
+        mFinished = true;
+    }
+}
+
+public sealed class CoWriteAllBytes : FileOperation
+{
+    [ScriptVisible]
+    public CoWriteAllBytes(string? path, byte[]? bytes) =>
+        FinishAfterAsync(Task.Run(() => File.WriteAllBytes(path!, bytes!))).Forget();
+}
+
+public sealed class CoReadAllBytes : FileOperation
+{
+    /// <summary>Null until the read has succeeded.</summary>
+    [ScriptVisible]
+    public byte[]? bytes;
+
+    [ScriptVisible]
+    public CoReadAllBytes(string? path) => FinishAfterAsync(ReadAsync(path)).Forget();
+
+    private async Task ReadAsync(string? path) => bytes = await Task.Run(() => File.ReadAllBytes(path!));
+}
