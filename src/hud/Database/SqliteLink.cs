@@ -8,6 +8,7 @@ internal sealed class SqliteLink : IDisposable
 {
     private readonly SqliteConnection mConnection = new();
     private readonly Stack<SqliteCommand> mCmdCache = new();
+    private bool mHasBegun;
 
     /// <summary>Any thread may read it.</summary>
     public bool IsOpen { get; private set; }
@@ -68,7 +69,9 @@ internal sealed class SqliteLink : IDisposable
     /// <summary>Runs the statement for each set in one transaction. After a failure, call <see cref="RollBack"/>.</summary>
     public int ExecuteAndCommit(string? sql, IReadOnlyList<QueryParam?> sets)
     {
+        mHasBegun = false;
         Control("BEGIN IMMEDIATE");
+        mHasBegun = true;
         var command = TryGetCmd(sql, null);
         var rows = 0;
         try
@@ -89,10 +92,10 @@ internal sealed class SqliteLink : IDisposable
         return rows;
     }
 
-    /// <summary>Does nothing where the failure has ended the transaction by itself.</summary>
+    /// <summary>Does nothing where the transaction never began, or the failure has ended it by itself.</summary>
     public void RollBack()
     {
-        if (IsInTransaction())
+        if (mHasBegun && IsInTransaction())
             Control("ROLLBACK");
     }
 

@@ -31,9 +31,13 @@ public sealed class Texture2D : Texture
 
     public ETextureFormat Format { get; private set; } = ETextureFormat.RGBA32;
 
+    /// <summary>False once <see cref="MakeNonReadable"/> has been called.</summary>
+    public bool IsReadable { get; private set; } = true;
+
     /// <summary>The pixels themselves, to be read or written in place.</summary>
     [ScriptHidden]
-    public Span<byte> RawPixels => mBytes;
+    public Span<byte> RawPixels =>
+        IsReadable ? mBytes : throw new InvalidOperationException("The pixels of this texture are not readable.");
 
     /// <summary>Set while the pixels are as they were loaded; only such a texture is copied into the atlas.</summary>
     internal bool IsUnchanged { get; private set; }
@@ -84,9 +88,19 @@ public sealed class Texture2D : Texture
     [ScriptHidden]
     public void Apply(PixelRect area)
     {
+        if (!IsReadable)
+            return;
+
         mStale = mStale.Union(area.Intersect(new PixelRect(0, 0, Width, Height)));
         IsUnchanged = false;
         AtlasSlot?.Dispose();
+    }
+
+    /// <summary>Gives up the pixels in memory once the device has them. They can no longer be read or changed.</summary>
+    public void MakeNonReadable()
+    {
+        Apply();
+        IsReadable = false;
     }
 
     /// <summary>Becomes the PNG or JPEG picture; false, with nothing changed, if the bytes are none.</summary>
@@ -105,7 +119,7 @@ public sealed class Texture2D : Texture
     {
         if (picture.Width != Width || picture.Height != Height || Format == ETextureFormat.Alpha8)
             SetSize(picture.Width, picture.Height);
-        (mBytes, Format) = (picture.Bytes, ETextureFormat.RGBA32);
+        (mBytes, Format, IsReadable) = (picture.Bytes, ETextureFormat.RGBA32, true);
         Apply();
     }
 
@@ -121,6 +135,15 @@ public sealed class Texture2D : Texture
     public byte[] EncodeToPng() => ToPicture().EncodePng();
 
     public byte[] EncodeToJpg(int quality = 75) => ToPicture().EncodeJpg(quality);
+
+    /// <summary>A picture whose edges filter cleanly; null if the bytes are none. Any thread may call it.</summary>
+    [ScriptHidden]
+    public static Picture? DecodeForDisplay(ReadOnlySpan<byte> file)
+    {
+        var picture = Picture.Decode(file);
+        picture?.BleedEdges();
+        return picture;
+    }
 
     internal static Texture2D Read(AssetFile file) => FromFile(file.Path, file.Bytes);
 
@@ -147,24 +170,19 @@ public sealed class Texture2D : Texture
         if (!mStale.IsEmpty)
             texture.Upload(mStale, mBytes.AsSpan((mStale.Y * Width + mStale.X) * BytesPerPixel), Width);
         mStale = default;
-    }
-
-    private static Picture? DecodeForDisplay(ReadOnlySpan<byte> file)
-    {
-        var picture = Picture.Decode(file);
-        picture?.BleedEdges();
-        return picture;
+        if (!IsReadable)
+            mBytes = [];
     }
 
     private Picture ToPicture() => new(
-        Width, Height, BytesPerPixel == 4 ? mBytes : MemoryMarshal.AsBytes(GetPixels().AsSpan()).ToArray());
+        Width, Height, (BytesPerPixel == 4 ? RawPixels : MemoryMarshal.AsBytes(GetPixels().AsSpan())).ToArray());
 
-    private Color32 At(int index) => BytesPerPixel == 1 ? new Color32(255, 255, 255, mBytes[index]) : Colors[index];
+    private Color32 At(int index) => BytesPerPixel == 1 ? new Color32(255, 255, 255, RawPixels[index]) : Colors[index];
 
     private void Put(int index, Color32 color)
     {
         if (BytesPerPixel == 1)
-            mBytes[index] = color.A;
+            RawPixels[index] = color.A;
         else
             Colors[index] = Format == ETextureFormat.RGB24 ? color with { A = 255 } : color;
     }

@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Net.Sockets;
+using Vantir.Engine.Audio;
+using Vantir.Engine.Net;
+using Vantir.Engine.Rendering;
+using Dns = System.Net.Dns;
+
+namespace Vantir;
+
+public delegate void PostHandler(ResponseBody? handler, string? error);
+
+public delegate void TextureHandler(Texture2D? texture, string? error);
+
+public delegate void AudioClipHandler(AudioClip? clip, string? error);
+
+/// <summary>What a script expects a sound to be. The file's own first bytes have the last word.</summary>
+public enum EAudioType
+{
+    Unknown,
+    Mp3,
+    OggVorbis,
+    Wav,
+}
+
+/// <summary>
+/// HTTP for scripts. The forms that take a handler run on the latest component of this class and end with it; the
+/// others need none. Time-outs are in seconds, 0 being none.
+/// </summary>
+[ScriptVisible(AllMembers = true)]
+public sealed class HttpRequest : Component
+{
+    [ScriptHidden]
+    public static HttpRequest? Ins => PerEngine<Latest>.Value.Component;
+
+    public static HttpRequest? Get() => Ins;
+
+    public static void Get(string? url, PostHandler? handler, int timeout = 0) =>
+        Run(CoRequest(WebRequest.Get(url, timeout), handler));
+
+    public static void Post(string? url, WebForm? postData, PostHandler? handler, int timeout = 0) =>
+        Run(CoRequest(WebRequest.Post(url, postData, timeout), handler));
+
+    /// <summary>Ends with the finished request, whatever its outcome.</summary>
+    public static Task<WebRequest> GetAsync(string? url, int timeout = 0) => WebRequest.Get(url, timeout).SendAsync();
+
+    /// <inheritdoc cref="GetAsync"/>
+    public static Task<WebRequest> PostAsync(string? url, WebForm? postData, int timeout = 0) =>
+        WebRequest.Post(url, postData, timeout).SendAsync();
+
+    public static void GetTexture(string? url, bool nonReadable, TextureHandler? handler) => Run(CoDownload(
+        url, request => MediaDownload.TextureAsync(request, nonReadable), (texture, error) => handler?.Invoke(texture, error)));
+
+    public static void GetAudioClip(string? url, EAudioType audioType, AudioClipHandler? handler) =>
+        Run(CoDownload(url, MediaDownload.AudioClipAsync, (clip, error) => handler?.Invoke(clip, error)));
+
+    public static HttpAsyncOperationHandler? GetTextureAsync(string? url, bool nonReadable) =>
+        string.IsNullOrEmpty(url) ? null : new HttpAsyncOperationHandler(url, nonReadable);
+
+    /// <summary>Whether any of the host's addresses is IPv6. It holds the frame while the name is resolved.</summary>
+    public static bool IsIpv6(string? hostName)
+    {
+        try
+        {
+            return Dns.GetHostAddresses(hostName!).Any(address => address.AddressFamily == AddressFamily.InterNetworkV6);
+        }
+        catch (Exception failure) when (failure is SocketException or ArgumentException)
+        {
+            Log.Error($"'{hostName}' cannot be resolved: {failure.Message}");
+            return false;
+        }
+    }
+
+    protected override void Awake() => PerEngine<Latest>.Value.Component = this;
+
+    private static void Run(IEnumerator body)
+    {
+        if (Ins.OrNull() is not { SceneObject.ActiveInHierarchy: true } runner)
+            throw new InvalidOperationException("This request needs an HttpRequest component on an active object.");
+
+        runner.StartRoutine(body);
+    }
+
+    private static IEnumerator CoRequest(WebRequest request, PostHandler? handler)
+    {
+        using (request)
+            yield return request.Send();
+        handler?.Invoke(request.IsSuccess ? request.Body : null, request.Error);
+    }
+
+    private static IEnumerator CoDownload<T>(
+        string? url, Func<WebRequest, Task<(T? Media, string? Error)>> download, Action<T?, string?> report)
+    {
+        using var request = WebRequest.Get(url);
+        var outcome = download(request);
+        yield return outcome;
+        report(outcome.Result.Media, outcome.Result.Error);
+    }
+
+    private sealed class Latest
+    {
+        public HttpRequest? Component;
+    }
+}

@@ -1,0 +1,36 @@
+using Vantir.Engine.Audio;
+using Vantir.Engine.Net;
+using Vantir.Engine.Rendering;
+
+namespace Vantir;
+
+/// <summary>Fetches a picture or a sound and decodes it on a pool thread. It gives the media or else the reason.</summary>
+internal static class MediaDownload
+{
+    public static Task<(Texture2D? Media, string? Error)> TextureAsync(WebRequest request, bool nonReadable) =>
+        FetchAsync(request, bytes =>
+        {
+            var texture = new Texture2D(
+                Texture2D.DecodeForDisplay(bytes) ?? throw new InvalidDataException("The download is no picture"));
+            if (nonReadable)
+                texture.MakeNonReadable();
+            return texture;
+        });
+
+    public static Task<(AudioClip? Media, string? Error)> AudioClipAsync(WebRequest request) =>
+        FetchAsync(request, bytes => new AudioClip(bytes));
+
+    private static async Task<(T? Media, string? Error)> FetchAsync<T>(WebRequest request, Func<byte[], T> decode)
+        where T : class
+    {
+        try
+        {
+            await request;
+            return request.IsSuccess ? (await Task.Run(() => decode(request.Bytes)), null) : (null, request.Error);
+        }
+        catch (Exception failure)
+        {
+            return (null, failure.Message);
+        }
+    }
+}
