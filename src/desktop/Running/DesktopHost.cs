@@ -21,7 +21,6 @@ public sealed class DesktopHost : IDisposable
             PersistentDataPath = dataFolder,
         };
         Services.Add<IAudioDevice>(mAudio).Add<IGraphicsDevice>(new GlDevice(Window.GetProcAddress));
-        Services.Add<IAudioDevice>(mAudio);
         Services.Add<IFileDialog>(new DesktopFileDialog(() => mSignals.IsRaised));
     }
 

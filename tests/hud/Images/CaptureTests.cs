@@ -64,6 +64,6 @@ public sealed class CaptureTests : IDisposable
         (panel.Position, panel.Rotation) = (new Vector3(1, 0, 5), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2));
 
         var box = TransformUtil.MapRectTransformToScreenByCam(panel, Camera.Main!);
-        Assert.Equal([100, 30, 20, 40], new[] { box.X, box.Y, box.Width, box.Height }.Select(MathF.Round));
+        Assert.Equal([100, 30, 20, 40], new[] { box.X, box.Y, box.Width, box.Height }.Select(each => MathF.Round(each)));
     }
 }

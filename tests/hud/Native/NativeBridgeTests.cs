@@ -7,7 +7,7 @@ public sealed class NativeBridgeTests
     [Fact]
     public void TheSignatureTypesTheArgumentsAndTheOperationTheResult()
     {
-        var android = new TestAndroid { Answer = call => call.Result == typeof(char) ? 'z' : 7L };
+        var android = new TestAndroid { Answer = call => call.Result == typeof(char) ? (object)'z' : 7L };
         using var engine = new TestEngine(android.Install);
         engine.Check("""
             local B = Host.NativeBridge
