@@ -83,15 +83,17 @@ public sealed class DatabaseBenchmark : Benchmark
     {
         var longestOfEachRun = Enumerable.Range(0, 5).Select(_ =>
         {
-            var (frame, longest) = (Stopwatch.StartNew(), 0.0);
-            for (var operation = start(); operation.keepWaiting; frame.Restart())
+            var (clock, lastEnd, longest) = (Stopwatch.StartNew(), 0.0, 0.0);
+            for (var operation = start(); operation.keepWaiting;)
             {
                 engine.Step();
-                longest = Math.Max(longest, frame.Elapsed.TotalSeconds);
+                var end = clock.Elapsed.TotalSeconds;
+                (longest, lastEnd) = (Math.Max(longest, end - lastEnd), end);
             }
 
             return longest;
         });
-        ReportAtMost($"{what}: longest frame against 1/60 s", longestOfEachRun.Order().ElementAt(2) / TestEngine.FrameSeconds, 1);
+        var median = longestOfEachRun.Order().ElementAt(2);
+        ReportAtMost($"{what}: longest frame against 1/60 s", median / TestEngine.FrameSeconds, 1);
     }
 }

@@ -35,7 +35,8 @@ public sealed class ScriptServiceTests : IDisposable
         });
 
         Play($$"""
-            local tcp, sent, received, missing = Host.Tcp("127.0.0.1", {{((IPEndPoint)echo.LocalEndpoint).Port}}), {}, {}, 0
+            local tcp = Host.Tcp("127.0.0.1", {{((IPEndPoint)echo.LocalEndpoint).Port}})
+            local sent, received, missing = {}, {}, 0
             tcp.onRecv = function(bytes) received[#received + 1], missing = bytes, missing - #bytes end
             tcp:Open()
             repeat wait() until tcp:IsAvailable()
@@ -68,7 +69,8 @@ public sealed class ScriptServiceTests : IDisposable
             Host.PlayerPrefsUtil.SetIntArray("mail", { batch.rows })
             """);
 
-        using var outsider = new ChildProcess("sqlite3", [$"{mMachine.DataFolder}/ClientDataBase/mail.db", "SELECT * FROM mail"]);
+        using var outsider = new ChildProcess(
+            "sqlite3", [$"{mMachine.DataFolder}/ClientDataBase/mail.db", "SELECT * FROM mail"]);
         Assert.NotEqual(0, outsider.WaitForExit());
         Assert.Contains("not a database", outsider.ErrorOutput[0]);
 
@@ -77,7 +79,8 @@ public sealed class ScriptServiceTests : IDisposable
             assert(not Host.SqliteDataBase("mail.db", "guess"):Open() and db:Open())
             local query = db:CoQuery("SELECT text FROM mail")
             wait(query)
-            assert(query.table:GetRows()[Host.PlayerPrefsUtil.GetIntArray("mail")[1]]:GetKey():GetString() == "letter 1000")
+            local count = Host.PlayerPrefsUtil.GetIntArray("mail")[1]
+            assert(query.table:GetRows()[count]:GetKey():GetString() == "letter 1000")
             """);
     }
 
@@ -89,7 +92,7 @@ public sealed class ScriptServiceTests : IDisposable
         Play($$"""
             wait(Host.WaitEndOfFrame())
             local shot = Host.ImageCapturer.GetTex2DByRect(Host.Rect(0, 0, 640, 360), Host.ETextureFormat.RGB24)
-            wait(Host.FileOperation.CoWriteAllBytes(data .. "/shot.jpg", Host.ImageCapturer.GetJPGByTex2D(shot, 90, 0.5)))
+            wait(Host.CoWriteAllBytes(data .. "/shot.jpg", Host.ImageCapturer.GetJPGByTex2D(shot, 90, 0.5)))
             local upload = Host.UploadSystem.UploadFileIEnumerator("faces/صورة 1.jpg", data .. "/shot.jpg")
             wait(upload)
             assert(upload.result.result and upload.result.fileUrl == "{{cdnUrl}}/faces/صورة 1.jpg")
@@ -117,14 +120,16 @@ public sealed class ScriptServiceTests : IDisposable
     {
         using var server = new TestHttpServer { Script = request => HttpReply.Text($"invite?{request.Text}") };
         Play($$"""
-            local answer
-            Host.HttpRequest.Post("{{server.Url}}", Host.WebForm():AddField("id", "7"), function(body) answer = body.Text end, 30)
+            local form, answer = Host.WebForm():AddField("id", "7"), nil
+            Host.HttpRequest.Post("{{server.Url}}", form, function(body) answer = body.Text end, 30)
             repeat wait() until answer
-            local code = Host.QrCodeUtil.GenerateQrWithColorAndIcon(answer, 256, 256, Host.Color(0, 0, 0.4, 1), Host.Texture2D(32, 32))
+            local navy, icon = Host.Color(0, 0, 0.4, 1), Host.Texture2D(32, 32)
+            local code = Host.QrCodeUtil.GenerateQrWithColorAndIcon(answer, 256, 256, navy, icon)
             assert(not Host.FileUtils.WriteAllBytes(data .. "/code.jpg", Host.ImageCapturer.GetJPGByTex2D(code, 90, 1)))
             """);
 
-        Assert.Equal(["invite?id=7"], ChildProcess.Run("zbarimg", ["--quiet", "--raw", $"{mMachine.DataFolder}/code.jpg"]));
+        Assert.Equal(
+            ["invite?id=7"], ChildProcess.Run("zbarimg", ["--quiet", "--raw", $"{mMachine.DataFolder}/code.jpg"]));
     }
 
     [Fact]
@@ -152,13 +157,15 @@ public sealed class ScriptServiceTests : IDisposable
         mMachine.Environment["TZ"] = "Africa/Cairo";
         var game = Start("""
             local hour
-            Host.TimerUtil.Instance:Timeout(0.05, function(stamp) hour = Host.TimeUtil.LocalDateTimeOfUnixSeconds(stamp).Hour end, { 1719869400 })
+            local function note(stamp) hour = Host.TimeUtil.LocalDateTimeOfUnixSeconds(stamp).Hour end
+            Host.TimerUtil.Instance:Timeout(0.05, note, { 1719869400 })
             repeat wait() until hour
             assert(hour == 0)
 
             local key = Host.EncryptUntil.SHA256Encrypt(Host.WindowsUtil.GetMacAddress()):sub(1, 16)
             local _, text = Host.LZ4.DecodeFromHexStr("3031324d", 3)
-            assert(Host.EncryptUntil.AesDecryptor_Base64(Host.EncryptUntil.AesEncryptor_Base64(text, key), key) == Host.ZeusTools.GetMonyString(12e6, 0, false))
+            local sealed = Host.EncryptUntil.AesEncryptor_Base64(text, key)
+            assert(Host.EncryptUntil.AesDecryptor_Base64(sealed, key) == Host.ZeusTools.GetMonyString(12e6, 0, false))
             assert(Host.ZeusSceneObjectPoolContain.GetInstance():GetSceneObject(0, "Coin", true).ActiveSelf)
             assert(select(2, pcall(Host.NativeBridge.CallStaticVoidMethod, "a.B", "m", "()V")):find("no Java"))
             """);

@@ -13,7 +13,9 @@ public static class ScriptChecks
         end
         function raises(text, action, ...)
             local ok, message = pcall(action, ...)
-            if ok or not message:find(text, 1, true) then error(("no '%s' in: %s"):format(text, tostring(message)), 2) end
+            if ok or not message:find(text, 1, true) then
+                error(("no '%s' in: %s"):format(text, tostring(message)), 2)
+            end
         end
         function joined(list)
             local texts = {}
@@ -29,7 +31,11 @@ public static class ScriptChecks
     public static void Check(this TestEngine engine, string code)
     {
         Lua.Run(Helpers);
-        Lua.Run($"checked = Host.Routines.Start(function() passed, failure = xpcall(function() {code}\nend, debug.traceback) end)");
+        Lua.Run($"""
+            local function body() {code}
+            end
+            checked = Host.Routines.Start(function() passed, failure = xpcall(body, debug.traceback) end)
+            """);
         var routine = Lua.Eval<Routine>("checked")!;
         engine.StepUntil(() => !routine.IsRunning);
         if (!Lua.Eval<bool>("passed"))

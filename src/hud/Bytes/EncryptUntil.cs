@@ -17,7 +17,8 @@ public static class EncryptUntil
     public static string? AesDecryptor_Base64(string? DecryptStr, string? Key) => WithAes(
         DecryptStr,
         Key,
-        static (aes, text) => Encoding.UTF8.GetString(aes.DecryptEcb(Convert.FromBase64String(text), PaddingMode.PKCS7)));
+        static (aes, text) =>
+            Encoding.UTF8.GetString(aes.DecryptEcb(Convert.FromBase64String(text), PaddingMode.PKCS7)));
 
     /// <summary>In upper-case hexadecimal.</summary>
     public static string SHA1Encrypt(string? content) => SHA1(content, Encoding.UTF8);

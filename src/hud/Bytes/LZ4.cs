@@ -2,7 +2,7 @@ using K4os.Compression.LZ4;
 
 namespace Vantir.DataPacker;
 
-/// <summary>Unpacks one raw LZ4 block. The output has the length asked for; the result says how much of it is data.</summary>
+/// <summary>Unpacks one raw LZ4 block. The result says how much of the output is data.</summary>
 [ScriptVisible(AllMembers = true)]
 public static class LZ4
 {

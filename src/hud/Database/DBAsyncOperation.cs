@@ -1,6 +1,6 @@
 namespace Vantir.Database;
 
-/// <summary>A queued statement. Its parameters are read on the worker: leave them unchanged until it has finished.</summary>
+/// <summary>A queued statement. The worker reads its parameters: leave them alone until it has finished.</summary>
 [ScriptVisible]
 public abstract class DBAsyncOperation : WaitObject
 {

@@ -19,7 +19,8 @@ public sealed class SqliteDataBase(string? dbPath, string? pwd) : DataBase
     [ScriptHidden]
     public static string GetDbPath(string fileName)
     {
-        var folder = Path.GetFullPath(Path.Combine(Application.PersistentDataPath, sDbDir)) + Path.DirectorySeparatorChar;
+        var folder = Path.GetFullPath(Path.Combine(Application.PersistentDataPath, sDbDir)) +
+            Path.DirectorySeparatorChar;
         var path = Path.GetFullPath(fileName, folder);
         return path.StartsWith(folder, StringComparison.Ordinal)
             ? path
@@ -67,7 +68,7 @@ public sealed class SqliteDataBase(string? dbPath, string? pwd) : DataBase
     [ScriptHidden]
     public bool IsValid() => mCon is not null;
 
-    /// <summary>False, too, after an earlier attempt, whether or not that succeeded, until <see cref="Close"/>.</summary>
+    /// <summary>False, too, after an earlier attempt, failed or not, until <see cref="Close"/>.</summary>
     public override bool Open()
     {
         RequireName();
@@ -143,8 +144,9 @@ public sealed class SqliteDataBase(string? dbPath, string? pwd) : DataBase
         return 0;
     }
 
-    private string RequireName() =>
-        string.IsNullOrWhiteSpace(mDbPath) ? throw new InvalidOperationException("sqlite dbPath not specified") : mDbPath;
+    private string RequireName() => string.IsNullOrWhiteSpace(mDbPath)
+        ? throw new InvalidOperationException("sqlite dbPath not specified")
+        : mDbPath;
 
     // Whoever waits is served next, so a call from the frame waits for one queued statement and not for a run of them.
     private Lock.Scope HoldConnection()

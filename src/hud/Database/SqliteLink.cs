@@ -66,7 +66,7 @@ internal sealed class SqliteLink : IDisposable
         }
     }
 
-    /// <summary>Runs the statement for each set in one transaction. After a failure, call <see cref="RollBack"/>.</summary>
+    /// <summary>Runs once for each set, in one transaction. After a failure, call <see cref="RollBack"/>.</summary>
     public int ExecuteAndCommit(string? sql, IReadOnlyList<QueryParam?> sets)
     {
         mHasBegun = false;

@@ -5,7 +5,7 @@ namespace Vantir.Database;
 /// <summary>Turns cells into the parameters of a command.</summary>
 internal static class SqliteParameters
 {
-    /// <summary>Reuses the parameters that are there, since the sets of a batch name the same ones in the same order.</summary>
+    /// <summary>Reuses the parameters that are there, since the sets of a batch mostly name the same ones.</summary>
     public static void Bind(SqliteParameterCollection parameters, QueryParam? set)
     {
         var count = 0;

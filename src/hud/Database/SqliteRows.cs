@@ -18,7 +18,8 @@ internal static class SqliteRows
 
     public static DataTable Read(SqliteDataReader reader)
     {
-        var columns = Enumerable.Range(0, reader.FieldCount).Select(i => (reader.GetName(i), DeclaredKind(reader, i))).ToArray();
+        var columns = Enumerable.Range(0, reader.FieldCount)
+            .Select(i => (reader.GetName(i), DeclaredKind(reader, i))).ToArray();
         var table = new DataTable();
         while (reader.Read())
         {
@@ -39,7 +40,8 @@ internal static class SqliteRows
     private static Type? DeclaredKind(SqliteDataReader reader, int column)
     {
         var declared = raw.sqlite3_column_decltype(reader.Handle, column).utf8_to_string() ?? "";
-        return Array.Find(sDeclaredKinds, each => declared.Contains(each.Word, StringComparison.OrdinalIgnoreCase)).Kind;
+        declared = declared.ToUpperInvariant();
+        return Array.Find(sDeclaredKinds, each => declared.Contains(each.Word)).Kind;
     }
 
     private static DataContainer ReadCell(SqliteDataReader reader, int column, Type? declared)

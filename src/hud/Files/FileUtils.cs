@@ -4,7 +4,7 @@ using Vantir.Scripting;
 
 namespace Vantir;
 
-/// <summary>File and folder operations. All but the copy return their failure, or null, instead of raising it.</summary>
+/// <summary>File and folder operations. All but the copy return their failure, or null for none.</summary>
 [ScriptVisible(AllMembers = true)]
 public static class FileUtils
 {
@@ -31,7 +31,8 @@ public static class FileUtils
             File.Delete(file);
     });
 
-    public static Exception? Delete(string? dir, bool recursive) => FailureOf(dir, dir => Directory.Delete(dir, recursive));
+    public static Exception? Delete(string? dir, bool recursive) =>
+        FailureOf(dir, dir => Directory.Delete(dir, recursive));
 
     public static Exception? CreateDir(string? path) => FailureOf(path, static path => Directory.CreateDirectory(path));
 

@@ -38,7 +38,7 @@ public static class ImageCapturer
     /// <summary>A factor of 1 gives the texture itself.</summary>
     public static Texture2D GetTex2DScaled(Texture2D rawTex2D, float bet) => bet == 1
         ? rawTex2D
-        : Capture(new Rect(Vector2.Zero, rawTex2D.Size * bet), rawTex2D.Format, target => Graphics.Blit(rawTex2D, target));
+        : Capture(new Rect(Vector2.Zero, rawTex2D.Size * bet), rawTex2D.Format, to => Graphics.Blit(rawTex2D, to));
 
     /// <param name="quality">From 1 to 100.</param>
     public static byte[] GetJPGByTex2D(Texture2D rawTex2D, int quality, float bet)

@@ -6,7 +6,7 @@ using ZXing.QrCode.Internal;
 
 namespace Vantir;
 
-/// <summary>QR codes of UTF-8 text with a margin of one module. One that does not fit the size asked for is larger.</summary>
+/// <summary>QR codes of UTF-8 text with a margin of one module. One that does not fit comes out larger.</summary>
 [ScriptVisible(AllMembers = true)]
 public static class QrCodeUtil
 {
@@ -24,7 +24,8 @@ public static class QrCodeUtil
 
     /// <summary>A square code lies a quarter turn to the left, which readers do not mind.</summary>
     [ScriptHidden]
-    public static Texture2D GenerateQrWithColor(string content, int width, int height, Color color, out BitMatrix bitMatrix)
+    public static Texture2D GenerateQrWithColor(
+        string content, int width, int height, Color color, out BitMatrix bitMatrix)
     {
         bitMatrix = Encode(content, width, height, ErrorCorrectionLevel.M);
         return Draw(bitMatrix, color, isTurned: bitMatrix.Width == bitMatrix.Height);

@@ -18,6 +18,7 @@ public static class TransformUtil
     public static Rect MapRectTransformToScreenByCam(RectTransform t, Camera cam)
     {
         var box = RectTransformToBounds(t);
-        return Rect.FromMinMax(cam.WorldToScreenPoint(box.Min).AsVector2(), cam.WorldToScreenPoint(box.Max).AsVector2());
+        return Rect.FromMinMax(
+            cam.WorldToScreenPoint(box.Min).AsVector2(), cam.WorldToScreenPoint(box.Max).AsVector2());
     }
 }

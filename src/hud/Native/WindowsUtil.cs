@@ -21,7 +21,7 @@ public static class WindowsUtil
     // Explorer style; the file and the path must exist; multiple selection; the current directory stays.
     private const int Flags = 0x80000 | 0x1000 | 0x800 | 0x200 | 0x8;
 
-    /// <summary>Holds the frame until the player has chosen a file. Empty when they cancel or the dialog fails.</summary>
+    /// <summary>Holds the frame until the player has chosen. Empty when they cancel or the dialog fails.</summary>
     /// <param name="filter">Descriptions and patterns in turn, with NUL characters between them.</param>
     public static string GetWindowsFile(string? filter)
     {

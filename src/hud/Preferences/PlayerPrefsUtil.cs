@@ -3,7 +3,7 @@ using static System.FormattableString;
 
 namespace Vantir;
 
-/// <summary>Typed values in the stored preferences. Players' devices hold the derived keys, so those never change.</summary>
+/// <summary>Typed values in the stored preferences. Devices hold the derived keys, so those never change.</summary>
 [ScriptVisible(AllMembers = true)]
 public static class PlayerPrefsUtil
 {

@@ -2,7 +2,7 @@ using static System.FormattableString;
 
 namespace Vantir;
 
-/// <summary>The slot games' pool: objects parked under a key, and clones of a template that are reused once inactive.</summary>
+/// <summary>The slot games' pool: objects parked under a key, and a template's clones, reused once inactive.</summary>
 [ScriptVisible(AllMembers = true)]
 public sealed class ZeusSceneObjectPoolContain : Singleton<ZeusSceneObjectPoolContain>
 {

@@ -8,7 +8,7 @@ public static class ZeusTools
 {
     private static readonly string[] sSuffixes = ["K", "M", "B", "T", "MB", "BB"];
 
-    /// <summary>Digits that do not show are dropped, never rounded. Amounts beyond 64 bits stop at that limit.</summary>
+    /// <summary>Digits that do not show are dropped, never rounded. Amounts stop at 64 bits.</summary>
     /// <param name="iType">0 gives 1.23M, 1 gives 1,234,567, 2 gives 1M, 4 gives 1.234.567, any other 1234567.</param>
     public static string GetMonyString(double JQ, int iType, bool bShowPlusFlag)
     {

@@ -3,7 +3,7 @@ using Vantir.Scripting;
 
 namespace Vantir;
 
-/// <summary>Calls Lua functions later, in scaled time. A function has one timer: starting another replaces it.</summary>
+/// <summary>Calls Lua functions later, in scaled time. A function's new timer replaces its old one.</summary>
 public sealed class TimerUtil : SingletonObject<TimerUtil>
 {
     private const int NotStarted = -1;
@@ -15,7 +15,7 @@ public sealed class TimerUtil : SingletonObject<TimerUtil>
     public int Timeout(float delay, LuaFunction func, object?[]? args = null) =>
         StartTimer(func, key => CoTimeout(key, delay, func, args));
 
-    /// <summary>The first call comes after the delay and one interval. An error in the function ends the timer.</summary>
+    /// <summary>The first call comes after the delay and one interval. An error in a call ends the timer.</summary>
     [ScriptVisible]
     public int Interval(float delay, float interval, LuaFunction func, object?[]? args = null) =>
         StartTimer(func, _ => CoInterval(delay, interval, func, args));

@@ -28,7 +28,8 @@ public sealed class DatabaseFileTests : DatabaseTest
     {
         Engine.Check("""
             Host.FileUtils.WriteAllBytes(data .. "/other.db", "")
-            for _, name in ipairs { "../other.db", "user/../../other.db", data .. "/other.db", "../ClientDataBase2/a" } do
+            local names = { "../other.db", "user/../../other.db", data .. "/other.db", "../ClientDataBase2/a" }
+            for _, name in ipairs(names) do
                 for _, operation in ipairs { DB.Exists, DB.CreateDBFile, DB.DeleteDBFile, DB.ChangePwd } do
                     raises("leads out of the database folder", operation, name)
                 end

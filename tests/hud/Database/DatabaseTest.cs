@@ -37,6 +37,7 @@ public abstract class DatabaseTest : IDisposable
     protected void ExpectErrors(params string[] starts)
     {
         var errors = Engine.TakeErrors();
-        Assert.Equal(starts, errors.Select((error, i) => i < starts.Length && error.StartsWith(starts[i]) ? starts[i] : error));
+        Assert.Equal(
+            starts, errors.Select((error, i) => i < starts.Length && error.StartsWith(starts[i]) ? starts[i] : error));
     }
 }

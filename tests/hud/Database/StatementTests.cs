@@ -15,7 +15,8 @@ public sealed class StatementTests : DatabaseTest
             p:AddString("@s", "ب'; --")
             p:AddBytes("@b", "\0\xff")
             same(#p:GetParams(), 5)
-            same(db:Execute("INSERT INTO k VALUES (@i, @r, @s, @b, NULL, 1.5), (NULL, NULL, NULL, NULL, NULL, NULL)", p), 2)
+            local sql = "INSERT INTO k VALUES (@i, @r, @s, @b, NULL, 1.5), (NULL, NULL, NULL, NULL, NULL, NULL)"
+            same(db:Execute(sql, p), 2)
 
             local rows = db:Query("SELECT i, r, s, b, free, x'61' AS b FROM k"):GetRows()
             local function cells(row, read)

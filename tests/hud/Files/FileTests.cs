@@ -51,7 +51,8 @@ public sealed class FileTests : IDisposable
         assert(read.bytes == bytes and not read.err and not write.err)
 
         for _, bad in ipairs {
-            Host.FileOperation.CoReadAllBytes(data .. "/none"), Host.CoReadAllBytes(nil), Host.CoWriteAllBytes(data, "x"),
+            Host.FileOperation.CoReadAllBytes(data .. "/none"), Host.CoReadAllBytes(nil),
+            Host.CoWriteAllBytes(data, "x"),
         } do
             wait(bad)
             assert(#bad.err > 0)

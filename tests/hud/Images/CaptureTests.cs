@@ -53,7 +53,8 @@ public sealed class CaptureTests : IDisposable
         camera.Enabled = false
         same(corners(C.GetTex2DByCam(camera, Host.Rect(0, 0, 64, 32), nil, RGB)), "64 32 blue blue blue red")
         same(corners(C.GetTex2DByCam(camera, Host.Rect(0, 0, 64, 32), 1, RGB)), "64 32 blue blue blue blue")
-        assert(camera.Enabled and camera.CullingMask == -1 and not camera.TargetTexture and not Host.RenderTexture.Active)
+        assert(camera.Enabled and camera.CullingMask == -1)
+        assert(not camera.TargetTexture and not Host.RenderTexture.Active)
         """);
 
     [Fact]
@@ -61,9 +62,10 @@ public sealed class CaptureTests : IDisposable
     {
         var panel = (RectTransform)new SceneObject("Panel").Transform;
         panel.Size = new Vector2(4, 2);
-        (panel.Position, panel.Rotation) = (new Vector3(1, 0, 5), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2));
+        panel.Position = new Vector3(1, 0, 5);
+        panel.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
 
         var box = TransformUtil.MapRectTransformToScreenByCam(panel, Camera.Main!);
-        Assert.Equal([100, 30, 20, 40], new[] { box.X, box.Y, box.Width, box.Height }.Select(each => MathF.Round(each)));
+        Assert.Equal([100, 30, 20, 40], new[] { box.X, box.Y, box.Width, box.Height }.Select(n => MathF.Round(n)));
     }
 }

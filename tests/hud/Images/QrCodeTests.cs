@@ -12,12 +12,13 @@ public sealed class QrCodeTests
     [InlineData("GenerateQr(text, 300, 200)", 300, 200)]
     [InlineData("GenerateQrWithColor(text, 256, 256)", 256, 256)]
     [InlineData("GenerateQrWithColor(text, 200, 300, Host.Color(0, 0, 0.5, 1))", 200, 300)]
-    [InlineData("GenerateQrWithColorAndIcon(text, 256, 256, Host.Color(0, 0.3, 0, 1), Host.Texture2D(40, 41))", 256, 256)]
+    [InlineData("GenerateQrWithColorAndIcon(text, 256, 256, Host.Color(0, 0, 0), Host.Texture2D(40, 41))", 256, 256)]
     public void AReaderGetsTheTextBackFromTheJpeg(string call, int width, int height)
     {
         using var engine = new TestEngine();
         Lua.Set("text", Content);
-        var picture = Picture.Decode(Lua.Eval<byte[]>($"Host.ImageCapturer.GetJPGByTex2D(Host.QrCodeUtil.{call}, 80, 1)"))!;
+        var picture = Picture.Decode(
+            Lua.Eval<byte[]>($"Host.ImageCapturer.GetJPGByTex2D(Host.QrCodeUtil.{call}, 80, 1)"))!;
         var topDown = picture.Bytes.Chunk(width * 4).Reverse().SelectMany(row => row).ToArray();
 
         Assert.Equal((width, height), (picture.Width, picture.Height));

@@ -11,7 +11,8 @@ public sealed class NativeBridgeTests
         using var engine = new TestEngine(android.Install);
         engine.Check("""
             local B = Host.NativeBridge
-            same(B.CallStaticLongMethod("a.B", "all", "(ABCDFIJSZ)V", { "text", 1, "yes", 2.5, 3.5, 4, 1 << 40, 6, true }), 7)
+            local all = { "text", 1, "yes", 2.5, 3.5, 4, 1 << 40, 6, true }
+            same(B.CallStaticLongMethod("a.B", "all", "(ABCDFIJSZ)V", all), 7)
             B.CallStaticVoidMethod("a.B", "none", "()V", { 1 })
             B.CallStaticVoidMethod("a.B", "none", "(X)V")
             same(B.CallStaticCharMethodWithText("a.B", "one", "?", "text"), "z")
@@ -23,7 +24,8 @@ public sealed class NativeBridgeTests
         Assert.Equal(
             [["text", (byte)1, 'y', 2.5, 3.5f, 4, 1L << 40, (short)6, true], [], [], ["text"]],
             android.Calls.Select(call => call.Arguments));
-        Assert.Equal([typeof(long), typeof(void), typeof(void), typeof(char)], android.Calls.Select(call => call.Result));
+        Assert.Equal(
+            [typeof(long), typeof(void), typeof(void), typeof(char)], android.Calls.Select(call => call.Result));
 
         android.Answer = _ => throw new MissingMethodException("no such method");
         engine.Check("raises('no such method', Host.NativeBridge.CallStaticIntMethod, 'a.B', 'm', '()I')");
@@ -41,5 +43,6 @@ public sealed class NativeBridgeTests
     public void TheDialogStructureHasTheLayoutThatWindowsExpects() => Assert.Equal(
         (152, 152, 96, 104),
         (Marshal.SizeOf<OpenFileDlg>(), Marshal.SizeOf<SaveFileDlg>(),
-            (int)Marshal.OffsetOf<FileDlog>(nameof(FileDlog.flags)), (int)Marshal.OffsetOf<FileDlog>(nameof(FileDlog.defExt))));
+            (int)Marshal.OffsetOf<FileDlog>(nameof(FileDlog.flags)),
+            (int)Marshal.OffsetOf<FileDlog>(nameof(FileDlog.defExt))));
 }

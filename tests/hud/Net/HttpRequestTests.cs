@@ -56,7 +56,7 @@ public sealed class HttpRequestTests : IDisposable
     [Fact]
     public void AStalledRequestTimesOutOnce()
     {
-        Lua.Run("calls = {} H.Get(url .. '/slow', function(body, failure) table.insert(calls, body or failure) end, 2)");
+        Lua.Run("calls = {} H.Get(url .. '/slow', function(body, why) table.insert(calls, body or why) end, 2)");
         mEngine.StepUntil(() => mServer.Stalled == 1);
         mEngine.StepSeconds(1.9);
         Lua.Run("same(#calls, 0)");

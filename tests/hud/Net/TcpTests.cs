@@ -113,7 +113,8 @@ public sealed class TcpTests : IDisposable
 
     [Fact]
     public void AnUnusableAddressFailsTheConstruction() => Lua.Run("""
-        for _, bad in ipairs { { "999.1.1.1", 1 }, { "", 1 }, { "127.0.0.1", 65536 }, { "localhost", -1 }, { "localhost" } } do
+        local addresses = { { "999.1.1.1", 1 }, { "", 1 }, { "127.0.0.1", 65536 }, { "localhost", -1 }, { "a" } }
+        for _, bad in ipairs(addresses) do
             assert(not pcall(Host.Tcp, table.unpack(bad)))
         end
         """);

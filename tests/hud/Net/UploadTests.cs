@@ -59,7 +59,9 @@ public sealed class UploadTests : IDisposable
             raises("Not yours", storage.DeleteRemoteFile, storage, "https://direct.test/b/c.jpg")
             """);
 
-        Assert.Equal(["PUT /vantir/a.jpg", "DELETE /vantir/b/c.jpg"], mServer.Requests.Select(each => $"{each.Method} {each.Path}"));
+        Assert.Equal(
+            ["PUT /vantir/a.jpg", "DELETE /vantir/b/c.jpg"],
+            mServer.Requests.Select(each => $"{each.Method} {each.Path}"));
         Assert.Contains("Not yours", mEngine.Logged);
         Assert.DoesNotContain(mEngine.Logged, line => line.Contains("top-secret"));
     }
@@ -73,6 +75,8 @@ public sealed class UploadTests : IDisposable
         {
             Patience = TimeSpan.FromMilliseconds(200),
         };
-        Assert.Throws<TimeoutException>(() => mEngine.Await(storage.PutAsync("vantir", "a", ScriptChecks.DataFile("photo"))));
+        var put = storage.PutAsync("vantir", "a", ScriptChecks.DataFile("photo"));
+        mEngine.StepUntil(() => put.IsCompleted);
+        Assert.IsType<TimeoutException>(put.Exception?.InnerException);
     }
 }

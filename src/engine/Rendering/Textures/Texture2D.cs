@@ -96,7 +96,7 @@ public sealed class Texture2D : Texture
         AtlasSlot?.Dispose();
     }
 
-    /// <summary>Gives up the pixels in memory once the device has them. They can no longer be read or changed.</summary>
+    /// <summary>Frees the pixels in memory once the device has them. They can no longer be read or changed.</summary>
     public void MakeNonReadable()
     {
         Apply();

@@ -48,7 +48,9 @@ public sealed class HttpRequest : Component
         WebRequest.Post(url, postData, timeout).SendAsync();
 
     public static void GetTexture(string? url, bool nonReadable, TextureHandler? handler) => Run(CoDownload(
-        url, request => MediaDownload.TextureAsync(request, nonReadable), (texture, error) => handler?.Invoke(texture, error)));
+        url,
+        request => MediaDownload.TextureAsync(request, nonReadable),
+        (texture, error) => handler?.Invoke(texture, error)));
 
     public static void GetAudioClip(string? url, EAudioType audioType, AudioClipHandler? handler) =>
         Run(CoDownload(url, MediaDownload.AudioClipAsync, (clip, error) => handler?.Invoke(clip, error)));
@@ -61,7 +63,7 @@ public sealed class HttpRequest : Component
     {
         try
         {
-            return Dns.GetHostAddresses(hostName!).Any(address => address.AddressFamily == AddressFamily.InterNetworkV6);
+            return Dns.GetHostAddresses(hostName!).Any(each => each.AddressFamily == AddressFamily.InterNetworkV6);
         }
         catch (Exception failure) when (failure is SocketException or ArgumentException)
         {

@@ -4,7 +4,7 @@ using Vantir.Engine.Rendering;
 
 namespace Vantir;
 
-/// <summary>Fetches a picture or a sound and decodes it on a pool thread. It gives the media or else the reason.</summary>
+/// <summary>Fetches a picture or a sound and decodes it on a pool thread. A failure gives its reason.</summary>
 internal static class MediaDownload
 {
     public static Task<(Texture2D? Media, string? Error)> TextureAsync(WebRequest request, bool nonReadable) =>

@@ -2,7 +2,7 @@ using Vantir;
 
 namespace Net.Socket;
 
-/// <summary>Lets every connection deliver one event a frame, the latest first, and closes them all in the end.</summary>
+/// <summary>Lets every connection deliver one event a frame, the latest first, and closes them at the end.</summary>
 public sealed class Manager : SingletonObject<Manager>
 {
     private readonly List<ISocket> sockets = [];

@@ -26,7 +26,7 @@ internal sealed class TcpTraffic
 
     public bool TryTake(out EventData next) => mEventBuffer.TryDequeue(out next);
 
-    /// <summary>With nothing before it, a send reaches the system at once, so a close right after it loses nothing.</summary>
+    /// <summary>With nothing before it, a send reaches the system at once, ahead of a close right after it.</summary>
     public void Send(byte[] data) => mLastSend = SendAfterAsync(mLastSend, data);
 
     /// <summary>Ends the socket, whatever state it is in.</summary>

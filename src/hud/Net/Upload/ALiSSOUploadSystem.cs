@@ -37,7 +37,8 @@ public sealed class ALiSSOUploadSystem : UploadSystem
         {
             try
             {
-                return await EndPutAsync(mOssClient.Value.PutAsync(mBucketName, remotoFileName, localFilePath), remotoFileName);
+                var put = mOssClient.Value.PutAsync(mBucketName, remotoFileName, localFilePath);
+                return await EndPutAsync(put, remotoFileName);
             }
             catch (ObjectStorageException refusal)
             {
@@ -53,12 +54,12 @@ public sealed class ALiSSOUploadSystem : UploadSystem
         });
     }
 
-    /// <summary>Takes the bucket's direct address only, not the public one that an upload gives. A failure is raised.</summary>
+    /// <summary>Takes the bucket's direct address only, not the one that an upload gives. A failure is raised.</summary>
     public override void DeleteRemoteFile(string? fileUrl)
     {
         var prefix = mUrl + "/";
         if (mUrl.Length > 0 && fileUrl is not null && fileUrl.Contains(prefix, StringComparison.Ordinal))
-            Wait(() => mOssClient.Value.DeleteAsync(mBucketName, fileUrl.Replace(prefix, "", StringComparison.Ordinal)));
+            Wait(() => mOssClient.Value.DeleteAsync(mBucketName, fileUrl.Replace(prefix, "")));
     }
 
     private static string Setting(string key) => AppSettings.GetValue(key)?.Trim() ?? "";
@@ -70,8 +71,8 @@ public sealed class ALiSSOUploadSystem : UploadSystem
     {
         if (mEndpoint is "" || mBucketName is "" || mAccessKeyID is "" || mAccessKeySecret is "")
         {
-            throw new InvalidOperationException(
-                "Object storage is not set up: it needs the settings ossEndpoint, ossBucket, ossAccessKeyId and ossAccessKeySecret.");
+            throw new InvalidOperationException("Object storage is not set up: " +
+                "it needs the settings ossEndpoint, ossBucket, ossAccessKeyId and ossAccessKeySecret.");
         }
 
         var isBucketInHost = mUrl.Contains($"://{mBucketName}.", StringComparison.OrdinalIgnoreCase);
@@ -94,5 +95,6 @@ public sealed class ALiSSOUploadSystem : UploadSystem
         }
     }
 
-    private UploadResult Success(string? remotoFileName) => new() { result = true, fileUrl = $"{mCDNUrl}/{remotoFileName}" };
+    private UploadResult Success(string? remotoFileName) =>
+        new() { result = true, fileUrl = $"{mCDNUrl}/{remotoFileName}" };
 }
