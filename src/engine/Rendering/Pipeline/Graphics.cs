@@ -27,6 +27,23 @@ public static class Graphics
         RenderTexture.Active = destination;
     }
 
+    /// <summary>Runs a buffer's commands, starting on the screen. The active render target stays what it was.</summary>
+    public static void Execute(CommandBuffer buffer)
+    {
+        var (activeBefore, context) = (RenderTexture.Active, CameraDrawer.Current.Context);
+        try
+        {
+            RenderTexture.Active = null;
+            buffer.Execute(context);
+        }
+        finally
+        {
+            context.ReleaseTemporaries();
+            Painter.Current.SetPasses(default);
+            RenderTexture.Active = activeBefore;
+        }
+    }
+
     /// <summary>Clears the active render target.</summary>
     public static void Clear(bool clearDepth, bool clearColor, Color color) =>
         Painter.Current.Clear(clearColor ? color : null, clearDepth);

@@ -1,0 +1,272 @@
+using Vantir.Engine.Animation;
+using Vantir.Engine.Rendering;
+using Vantir.Engine.UI;
+
+namespace Vantir;
+
+/// <summary>
+/// The root of a window's template. It shows and hides the window, with its backgrounds, motion and sounds, and calls
+/// the functions of its Lua instance that are named like its hooks.
+/// </summary>
+[ScriptVisible(AllMembers = true)]
+public class BaseWindow : LuaBehaviour
+{
+    public static string? showAudio = "Default_Slide_M";
+    public static string? hideAudio = "Default_Window_Hide";
+
+    public EWindowType windowType = EWindowType.Normal;
+    public bool needWait;
+    public WaitComp? waitComp = new();
+    public SceneObject? goBG;
+
+    /// <summary>A clip comes before a tween. Where none is named, the default clip plays.</summary>
+    public bool needEnterAnim = true, needHideAnim;
+    public AnimationClip? enterAnimClip, hideAnimClip;
+    public bool useEnterTween, useHideTween;
+    public TweenPlayer? enterTween, hideTween;
+    public bool useShowAudio, useOtherShowAudio, useHideAudio, useOtherHideAudio;
+    public string? otherShowAudio, otherHideAudio;
+
+    private readonly WindowMotion mMotion;
+    private readonly WindowLobbyCopy mLobbyCopy;
+    private WindowChildSorter? mWindowRootSorter;
+    private ClipPlayer? animBG;
+    private bool mIsBlockOpen;
+    private bool mIsHiding;
+    private bool mIsOnShowHide;
+    private bool mIsShowing;
+    private bool mIsPushDeferred;
+
+    // Any hook may show the window anew; a hide that was interrupted so goes no further.
+    private int mShowCount;
+
+    [ScriptHidden]
+    public BaseWindow() => (mMotion, mLobbyCopy) = (new WindowMotion(this), new WindowLobbyCopy(this));
+
+    /// <summary>The dark background that any window showed last.</summary>
+    public static SceneObject? globleBG { get => field.OrNull(); set; }
+
+    /// <summary>False keeps the window from showing.</summary>
+    public virtual bool ShowPrecondition { get; set; } = true;
+
+    /// <summary>The name under which the loader keeps the window.</summary>
+    public string? WindowName { get; set; }
+
+    public LuaTable? Table => GetLuaInstance();
+    public bool BlockBehind => mBlockBehind;
+    public bool NeedBG => needBG;
+    public bool TransprentBG => transprentBG;
+
+    /// <summary>The window covers the screen, so the windows below it are culled.</summary>
+    [Serialized]
+    protected bool mBlockBehind { get; set; }
+
+    [Serialized]
+    protected bool needBG { get; set; } = true;
+
+    /// <summary>The dark background only catches clicks.</summary>
+    [Serialized]
+    protected bool transprentBG { get; set; }
+
+    /// <summary>A click on the dark background hides the window.</summary>
+    [Serialized]
+    protected bool clickHide { get; set; }
+
+    /// <summary>A blurred copy of the screen stands behind the window.</summary>
+    [Serialized]
+    protected bool hideLobby { get; set; }
+
+    private static WindowManager Manager =>
+        WindowManager.Instance ?? throw new InvalidOperationException("A window needs a WindowManager in the scene.");
+
+    public bool IsActive() => SceneObject.ActiveInHierarchy;
+
+    public bool IsShowing() => mIsShowing;
+
+    public WindowChildSorter GetWindowRootSorter()
+    {
+        if (mWindowRootSorter is null)
+        {
+            // Without a canvas of its own a window could take no depth.
+            GetOrAddComponent<Canvas>();
+            mWindowRootSorter = GetOrAddComponent<WindowChildSorter>();
+            mWindowRootSorter.LoadOrderables();
+        }
+
+        return mWindowRootSorter;
+    }
+
+    public void ShowBG(bool show)
+    {
+        show &= !mIsBlockOpen;
+        goBG.OrNull()?.SetActive(show);
+        if (show && goBG.IsAlive())
+            globleBG = goBG;
+    }
+
+    public void ShowLobbyBG(bool show) => mLobbyCopy.SetVisible(show);
+
+    public void ShowWait() => waitComp?.waitArea.OrNull()?.SetActive(true);
+
+    public void HideWait() => waitComp?.waitArea.OrNull()?.SetActive(false);
+
+    /// <summary>A window that is showing, or hiding, goes through it all again and ends on top of its stack.</summary>
+    public virtual void Show()
+    {
+        var manager = Manager;
+        mIsOnShowHide = false;
+        BeforeShow();
+        if (!ShowPrecondition)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+
+        mShowCount++;
+        mIsHiding = false;
+        mMotion.UndoHide();
+        hideLobby &= QualitySettings.OwnPipeline is null;
+        SceneObject.SetActive(true);
+        if (mBlockBehind)
+            globleBG?.SetActive(false);
+        mIsShowing = true;
+        mIsPushDeferred = hideLobby && !manager.isBlur;
+        if (!mIsPushDeferred)
+            Push();
+
+        animBG.OrNull()?.Play();
+        if (mIsShowing)
+            mMotion.PlayEnter();
+        PlaySound(useShowAudio, useOtherShowAudio ? otherShowAudio : showAudio);
+        OnShow();
+        if (mIsOnShowHide || !mIsShowing)
+            return;
+
+        if (hideLobby)
+            HideLobby(manager);
+        PlatformMgr.Get().ReportWindowState(WindowName, true);
+    }
+
+    /// <summary>The window leaves its stack when its hide clip or tween has ended; without one, at once.</summary>
+    public virtual void Hide()
+    {
+        var showCount = mShowCount;
+        if (!mIsHiding)
+        {
+            mIsHiding = true;
+            ShowBG(false);
+            ShowLobbyBG(false);
+            if (!mMotion.TryPlayHide(HideWindow))
+                HideWindow();
+        }
+
+        if (showCount != mShowCount)
+            return;
+
+        mLobbyCopy.Release();
+        mIsShowing = false;
+        PlatformMgr.Get().ReportWindowState(WindowName, false);
+    }
+
+    internal void DeactivateUnlessShowing()
+    {
+        if (!mIsShowing)
+            SceneObject.SetActive(false);
+    }
+
+    protected virtual void BeforeShow() => CallLuaFun("BeforeShow");
+
+    protected virtual void BeforeHide() => CallLuaFun("BeforeHide");
+
+    protected virtual void OnShow() => CallLuaFun("OnShow");
+
+    protected virtual void OnAfterPushWindow() => CallLuaFun("OnAfterPushWindow");
+
+    protected virtual void OnHide() => CallLuaFun("OnHide");
+
+    protected override void Awake()
+    {
+        enterTween?.Id = "enterTween";
+        hideTween?.Id = "hideTween";
+        hideTween?.PlayAutomatically = false;
+        Guarded.Call(base.Awake);
+        if (IsDestroy)
+            return;
+
+        if (needWait)
+            WindowContent.BuildWaitArea(waitComp);
+        GetWindowRootSorter();
+        if (!needBG || WindowContent.BuildBackground(Transform, transprentBG) is not { } background)
+            return;
+
+        (goBG, animBG) = (background.SceneObject, background.GetComponent<ClipPlayer>());
+        if (clickHide)
+            goBG.AddComponent<Button>(button => button.Transition = ETransition.None).OnClick.AddListener(Hide);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (!ShowPrecondition)
+            SceneObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        mIsShowing = false;
+        mMotion.ForgetHide();
+        mLobbyCopy.Release();
+        WindowManager.Instance?.mSorter.TryPopWindow(this);
+        base.OnDestroy();
+    }
+
+    private static void PlaySound(bool isWanted, string? name)
+    {
+        if (isWanted && !string.IsNullOrEmpty(name))
+            SoundManager.Instance?.Play(name);
+    }
+
+    private void Push(bool isBlockOpen = false)
+    {
+        mIsPushDeferred = false;
+        Manager.mSorter.PushWindow(this);
+        mIsBlockOpen |= isBlockOpen;
+        OnAfterPushWindow();
+    }
+
+    private void HideLobby(WindowManager manager)
+    {
+        if (!manager.isBlur)
+        {
+            mIsBlockOpen = manager.IsBlockWindowOpen();
+            mLobbyCopy.Take(manager, Push);
+            return;
+        }
+
+        // A window that this one's own hook showed has taken the copy first.
+        if (mIsPushDeferred && !mLobbyCopy.IsBeingTaken)
+            Push();
+        if (IsActive())
+            StartRoutine(mLobbyCopy.CoInherit(manager));
+    }
+
+    /// <summary>The final hide step, which a clip's event may also name. A failing hook does not stop it.</summary>
+    private void HideWindow()
+    {
+        var showCount = mShowCount;
+        mMotion.ForgetHide();
+        Guarded.Call(this, static self => self.BeforeHide());
+        if (showCount != mShowCount)
+            return;
+
+        if (mIsPushDeferred)
+            WindowManager.Instance?.mSorter.TryPopWindow(this);
+        else
+            WindowManager.Instance?.mSorter.PopWindow(this);
+        SceneObject.SetActive(false);
+        PlaySound(useHideAudio, useOtherHideAudio ? otherHideAudio : hideAudio);
+        Guarded.Call(this, static self => self.OnHide());
+        if (showCount == mShowCount)
+            (mIsHiding, mIsOnShowHide, mIsPushDeferred) = (false, true, false);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Runtime.CompilerServices;
+
+namespace Vantir;
+
+/// <summary>The sorting order that a part was authored with.</summary>
+[ScriptVisible]
+public struct Orderable
+{
+    [ScriptVisible]
+    public int originOrder;
+}
+
+public readonly record struct TargetOrderable<T>(T target, int originOrder) where T : Component;
+
+/// <summary>Takes two records for the same when they are of the same part.</summary>
+public sealed class TargetOrderableComp<T> : IEqualityComparer<TargetOrderable<T>> where T : Component
+{
+    public bool Equals(TargetOrderable<T> x, TargetOrderable<T> y) => x.target == y.target;
+
+    public int GetHashCode(TargetOrderable<T> obj) => RuntimeHelpers.GetHashCode(obj.target);
+}
+
+/// <summary>Maps from parts to what is recorded of them.</summary>
+internal static class OrderRecords
+{
+    public static void Record<TPart, TRecord>(
+        this Dictionary<TPart, TRecord> records, TPart part, TRecord record, string kind) where TPart : Component
+    {
+        if (records.ContainsKey(part))
+            Log.Error($"Duplicated {kind}: {part}");
+        records[part] = record;
+    }
+
+    /// <summary>Drops the parts that have been destroyed, and gives the map.</summary>
+    public static Dictionary<TPart, TRecord> Pruned<TPart, TRecord>(this Dictionary<TPart, TRecord> records)
+        where TPart : Component
+    {
+        // Removing from a dictionary does not disturb a walk over it.
+        foreach (var (part, _) in records)
+        {
+            if (part.IsDestroyed)
+                records.Remove(part);
+        }
+
+        return records;
+    }
+}
