@@ -126,6 +126,9 @@ public class ChildProcess : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    protected InvalidOperationException Failure(string problem) =>
+        new($"{problem}. Its output:\n{string.Join('\n', [.. Output, .. ErrorOutput])}");
+
     [DllImport("libc", EntryPoint = "kill")]
     private static extern int SendSignal(int processId, ESignal signal);
 
@@ -134,9 +137,6 @@ public class ChildProcess : IDisposable
         lock (lines)
             return [.. lines];
     }
-
-    private InvalidOperationException Failure(string problem) =>
-        new($"{problem}. Its output:\n{string.Join('\n', [.. Output, .. ErrorOutput])}");
 
     private Thread StartReading(StreamReader source, List<string> lines)
     {

@@ -23,7 +23,8 @@ public sealed class RunningGame(GameMachine machine, string[] arguments)
     public void Quit()
     {
         Send(ESignal.Terminate);
-        Assert.Equal(0, WaitForExit());
+        if (WaitForExit() is not 0 and var code)
+            throw Failure($"The game exited with {code}");
     }
 
     /// <summary>Ends the game as a power cut would.</summary>
