@@ -18,20 +18,14 @@ internal static class SqliteRows
 
     public static DataTable Read(SqliteDataReader reader)
     {
-        var columns = Enumerable.Range(0, reader.FieldCount)
-            .Select(i => (reader.GetName(i), DeclaredKind(reader, i))).ToArray();
-        var table = new DataTable();
-        while (reader.Read())
+        var columns = Enumerable.Range(0, reader.FieldCount).ToArray();
+        var kinds = Array.ConvertAll(columns, column => DeclaredKind(reader, column));
+        var (cells, table) = (new PackedCells(Array.ConvertAll(columns, reader.GetName)), new DataTable());
+        for (var row = 0; reader.Read(); row++)
         {
-            var row = new TableRow();
-            foreach (var (name, kind) in columns)
-            {
-                var cell = ReadCell(reader, row.RecordCount, kind);
-                cell.SetName(name);
-                row.AddRecord(cell);
-            }
-
-            table.AddRow(row);
+            foreach (var column in columns)
+                ReadCell(reader, column, kinds[column], cells);
+            table.AddRow(new TableRow(cells, row));
         }
 
         return table;
@@ -44,20 +38,25 @@ internal static class SqliteRows
         return Array.Find(sDeclaredKinds, each => declared.Contains(each.Word)).Kind;
     }
 
-    private static DataContainer ReadCell(SqliteDataReader reader, int column, Type? declared)
+    private static void ReadCell(SqliteDataReader reader, int column, Type? declared, PackedCells cells)
     {
         var isNull = reader.IsDBNull(column);
         var kind = declared ?? (isNull ? typeof(string) : reader.GetFieldType(column));
         if (kind == typeof(string))
-            return new DataContainer(isNull ? null : reader.GetString(column));
-        if (kind == typeof(long))
-            return new DataContainer(isNull ? 0 : reader.GetInt64(column));
-        if (kind == typeof(double))
-            return new DataContainer(isNull ? 0 : reader.GetDouble(column));
-        if (kind == typeof(byte[]))
-            return new DataContainer(isNull ? null : reader.GetFieldValue<byte[]>(column));
+            cells.Add(isNull ? null : reader.GetString(column));
+        else if (kind == typeof(long))
+            cells.Add(isNull ? 0 : reader.GetInt64(column));
+        else if (kind == typeof(double))
+            cells.Add(isNull ? 0 : reader.GetDouble(column));
+        else if (kind == typeof(byte[]))
+            cells.Add(isNull ? null : reader.GetFieldValue<byte[]>(column));
+        else
+            AddUnsupported(kind, cells);
+    }
 
+    private static void AddUnsupported(Type kind, PackedCells cells)
+    {
         Log.Error("unsupported type:" + kind.Name);
-        return new DataContainer();
+        cells.AddNone();
     }
 }

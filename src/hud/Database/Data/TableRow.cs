@@ -14,24 +14,32 @@ public sealed class TableRow : ITableRow
 {
     private const int sStep = 6;
 
-    private readonly List<IDataContainer> mRecords = new(sStep);
+    private readonly PackedCells? mPacked;
+    private readonly int mPackedRow;
+    private List<IDataContainer>? mRecords;
     private int mKeyIndex;
 
-    public int RecordCount => mRecords.Count;
+    public TableRow() => mRecords = new List<IDataContainer>(sStep);
+
+    internal TableRow(PackedCells packed, int row) => (mPacked, mPackedRow) = (packed, row);
+
+    public int RecordCount => Records.Count;
 
     [ScriptHidden]
     public DataTable? mTable { get; private set; }
 
+    private List<IDataContainer> Records => mRecords ??= [.. mPacked!.Unpack(mPackedRow)];
+
     public IDataContainer? GetAt(int index)
     {
         if (index >= 0 && index < RecordCount)
-            return mRecords[index];
+            return Records[index];
 
         Log.Error("record index out of range");
         return null;
     }
 
-    public IDataContainer? GetKey() => mRecords.ElementAtOrDefault(mKeyIndex);
+    public IDataContainer? GetKey() => Records.ElementAtOrDefault(mKeyIndex);
 
     /// <summary>A negative index is ignored.</summary>
     public void SetKeyIndex(int index)
@@ -40,7 +48,7 @@ public sealed class TableRow : ITableRow
             mKeyIndex = index;
     }
 
-    public void AddRecord(IDataContainer cell) => mRecords.Add(cell);
+    public void AddRecord(IDataContainer cell) => Records.Add(cell);
 
     public void SetTable(DataTable? table) => mTable = table;
 }

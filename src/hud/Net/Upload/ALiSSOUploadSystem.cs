@@ -54,7 +54,7 @@ public sealed class ALiSSOUploadSystem : UploadSystem
         });
     }
 
-    /// <summary>Takes the bucket's direct address only, not the one that an upload gives. A failure is raised.</summary>
+    /// <summary>Takes only the bucket's direct address, not the one an upload gives. A failure is raised.</summary>
     public override void DeleteRemoteFile(string? fileUrl)
     {
         var prefix = mUrl + "/";
