@@ -1,0 +1,45 @@
+-- The default package, the managers that outlive scenes, and the way from one scene to the next.
+
+App = {}
+
+local isTravelling = false
+
+function App.Package() return Host.FileSystem.Get():GetDefaultDLC() end
+
+-- App.Sprite("Art/Coin")
+function App.Sprite(key) return App.Package():GetObjectAsset(key, Host.Sprite) end
+
+function App.Avatar(number) return App.Sprite("Art/Avatars/Avatar" .. number) end
+
+-- Makes the window manager and the sound manager, once a run.
+function App.SetUp()
+    if not Host.WindowManager.Instance then App.Package():Instantiate("Prefab/Managers") end
+end
+
+function App.PlaySound(name) Host.SoundManager.Instance:Play(name) end
+
+-- Shows UIWindow/name. `prepare` gets the window's script before it shows.
+function App.ShowWindow(name, prepare) Host.WindowManager.Instance:LuaShowWindowAsync(name, prepare) end
+
+-- Loads SceneStreamed/name behind the block window.
+function App.GoTo(name)
+    if isTravelling then return end
+    isTravelling = true
+
+    local windows = Host.WindowManager.Instance
+    for _, window in ipairs(windows:GetActiveWindows()) do window:Hide() end
+    windows:ShowBlockWindow()
+    Host.Routines.Start(function()
+        coroutine.yield(App.Package():CoLoadScene("SceneStreamed", name))
+        windows:HideBlockWindow()
+        isTravelling = false
+    end)
+end
+
+function App.GoToLobby() App.GoTo("LobbyScene") end
+
+-- The table finds its game in App.game; Texts.Get(App.game.id) is the game's name.
+function App.GoToTable(game)
+    App.game = game
+    App.GoTo("TableScene")
+end
