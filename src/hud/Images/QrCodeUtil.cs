@@ -45,6 +45,8 @@ public static class QrCodeUtil
 
     private static BitMatrix Encode(string content, int width, int height, ErrorCorrectionLevel level)
     {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(width, Texture.LongestSide);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(height, Texture.LongestSide);
         var options = new QrCodeEncodingOptions { CharacterSet = "UTF-8", Margin = 1, ErrorCorrection = level };
         return new QRCodeWriter().encode(content, BarcodeFormat.QR_CODE, width, height, options.Hints);
     }

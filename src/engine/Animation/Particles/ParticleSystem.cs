@@ -17,6 +17,9 @@ internal record struct Particle(
 [ScriptVisible(AllMembers = true)]
 public sealed class ParticleSystem : Component, IPlaying
 {
+    // Whatever a script asks for, the particles must fit in memory.
+    private const int MostEver = 100_000;
+
     public bool PlayAutomatically = true;
     public float Delay;
 
@@ -82,7 +85,7 @@ public sealed class ParticleSystem : Component, IPlaying
     public void Emit(int count)
     {
         var random = Random.Shared;
-        for (var i = 0; i < count && IsActiveAndEnabled && ParticleCount < MaxParticles; i++)
+        for (var i = 0; i < count && IsActiveAndEnabled && ParticleCount < Math.Min(MaxParticles, MostEver); i++)
         {
             var (position, direction) = Shape.Draw(random);
             var velocity = direction * Speed.Draw(random);

@@ -6,7 +6,7 @@ namespace Vantir.Engine.Rendering;
 [ScriptVisible(AllMembers = true)]
 public abstract class Texture : Asset
 {
-    private const int LongestSide = 16384;
+    public const int LongestSide = 16384;
 
     private Lease<IDeviceTexture>? mLease;
 

@@ -75,7 +75,7 @@ internal sealed class TextLayout
 
     private float BestFit(Vector2 box)
     {
-        var (low, high) = (mSettings.MinFontSize, Math.Min(mSettings.MaxFontSize, LargestFont));
+        var (low, high) = (Math.Max(mSettings.MinFontSize, 1), Math.Min(mSettings.MaxFontSize, LargestFont));
         for (var size = high; low < high; size = Math.Min(high, MathF.Floor((low + high) / 2) + 1))
         {
             Flow(box.X, size);
