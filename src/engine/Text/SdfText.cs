@@ -23,6 +23,17 @@ public class SdfText : TextGraphic
     /// <summary>What draws <see cref="Mesh"/>: the text's own material, or else its glyph page's.</summary>
     public Material SharedMaterial => Material.OrNull() ?? Build(Arrange(), keepsMesh: true).Page.Material;
 
+    /// <summary>The page that <see cref="Mesh"/> samples, which a material of the text's own does not name.</summary>
+    public Texture Glyphs => Build(Arrange(), keepsMesh: true).Page.Texture;
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Destroy(mMeshes?.Main);
+    }
+
+    protected override void OnDiscard() => Destroy(mMeshes?.Main);
+
     private protected override void AddText(VertexStream mesh, TextLayout layout)
     {
         var meshes = Build(layout, keepsMesh: false);

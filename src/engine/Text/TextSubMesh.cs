@@ -46,4 +46,8 @@ public sealed class TextSubMesh : Component
         (Texture, mPage) = (part.Texture, page);
         part.CopyTo(Mesh);
     }
+
+    protected override void OnDestroy() => Destroy(Mesh);
+
+    protected override void OnDiscard() => Destroy(Mesh);
 }

@@ -29,8 +29,9 @@ public sealed class CommandBuffer
     public void Blit(RenderTargetId source, RenderTargetId destination, Material? material = null, int pass = -1) =>
         mCommands.Add(context => context.Blit(source, destination, material, pass));
 
-    public void DrawMesh(Mesh mesh, Matrix4x4 toWorld, Material material, int subMesh = 0, int pass = -1) =>
-        mCommands.Add(context => context.DrawMesh(mesh, toWorld, material, subMesh, pass));
+    public void DrawMesh(
+        Mesh mesh, Matrix4x4 toWorld, Material material, int subMesh = 0, int pass = -1, Texture? texture = null) =>
+        mCommands.Add(context => context.DrawMesh(mesh, toWorld, material, subMesh, pass, texture));
 
     [ScriptVisible]
     public void DrawRenderer(Renderer renderer, Material material, int subMesh = 0, int pass = -1) =>

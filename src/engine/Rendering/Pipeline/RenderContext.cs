@@ -60,10 +60,12 @@ public sealed class RenderContext
             Stretch(texture, area, material.OrNull() ?? PerEngine<BuiltinMaterials>.Value.Copy, pass);
     }
 
-    public void DrawMesh(Mesh mesh, Matrix4x4 toWorld, Material material, int subMesh = 0, int pass = -1)
+    /// <summary>The texture, if any, stands in for the material's "_MainTex".</summary>
+    public void DrawMesh(
+        Mesh mesh, Matrix4x4 toWorld, Material material, int subMesh = 0, int pass = -1, Texture? texture = null)
     {
         mPainter.SetPasses(Only(pass));
-        mPainter.DrawMesh(new DrawState(material), mesh, subMesh, toWorld);
+        mPainter.DrawMesh(new DrawState(material, texture), mesh, subMesh, toWorld);
     }
 
     /// <summary>Draws one part of a renderer, enabled or not, where it now stands but with another material.</summary>
