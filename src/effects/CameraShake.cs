@@ -40,11 +40,14 @@ public sealed class CameraShake : Component
     private bool canUpdate => sEnabledLast == this;
     private bool ShakesMainCamera => IsUseMainCamera && !(Is3DScene && ShakeIn3d);
 
+    [ScriptVisible]
     public static void SetMainCamerPR(Vector3 position, Vector3 rotation) =>
         (MainCameraPosition, MainCameraRotation) = (position, rotation);
 
+    [ScriptVisible]
     public static void SetIs3DScene(bool In3d) => Is3DScene = In3d;
 
+    [ScriptVisible]
     public void PlayShake()
     {
         StopAllRoutines();

@@ -1,6 +1,7 @@
 using Common.Util;
 using Vantir.Engine.Rendering;
 using Vantir.Engine.Texts;
+using Vantir.Scripting;
 
 namespace Vantir.Effects.Tests;
 
@@ -46,6 +47,16 @@ public sealed class EffectTests : IDisposable
         CameraShake.SetMainCamerPR(sRest with { X = declaredX }, new Vector3(10, 0, 0));
         mEngine.StepSeconds(1.1);
         Assert.Equal(sRest with { X = endX }, mCamera.LocalPosition);
+    }
+
+    [Fact]
+    public void ScriptsAndSceneEventsSetUpAShake()
+    {
+        using var lua = new LuaEnv(typeof(CameraShake).Assembly);
+        lua.DoString("Host.CameraShake.SetMainCamerPR(Host.Vector3(1, 2, 3), Host.Vector3(0, 0, 0))", "test");
+        var source = new SceneObject("Blast").AddComponent<CameraShake>().SceneObject;
+        source.SendMessage(nameof(CameraShake.SetIs3DScene), true);
+        Assert.Equal((new Vector3(1, 2, 3), true), (CameraShake.MainCameraPosition, CameraShake.Is3DScene));
     }
 
     [Fact]

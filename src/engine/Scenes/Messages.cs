@@ -75,11 +75,11 @@ public static class Messages
         if (sMethods.TryGetValue((type, name), out var known))
             return known;
 
-        const BindingFlags declared =
-            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        const BindingFlags declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public |
+            BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var own = type.GetMethods(declared).Where(method =>
             (method.Name == name || method.Name == "set_" + name) && !method.IsGenericMethod &&
-            method.GetParameters().Length <= 1);
+            (method.IsPublic || !method.IsStatic) && method.GetParameters().Length <= 1);
         return sMethods[(type, name)] = [.. own, .. type.BaseType is { } parent ? Named(parent, name) : []];
     }
 }

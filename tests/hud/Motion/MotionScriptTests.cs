@@ -128,6 +128,22 @@ public sealed class MotionScriptTests : IDisposable
         Assert.Equal("0.5 7.0 linear", Heard);
     }
 
+    [Fact]
+    public void ScriptsSamplePathsAndRunAMotionThemselves()
+    {
+        Motion().lockTime = true;
+        Lua.Run("""
+            local path = Host.CubicBezier(V(1, 0, 0))
+            path:AddContolPoints(V(2, 0, 0), V(3, 0, 0), V(4, 0, 0))
+            local points = path:CacluatePathPoints(4)
+            heard = #points .. " " .. points[3].x .. " " .. path:GetPoint(-1).x .. ";"
+            it:SetPoints(points[1], points[2], points[3], points[4])
+            Host.Routines.Start(function() coroutine.yield(it:DoPlay()); heard = heard .. "done" end)
+            """);
+        mEngine.StepSeconds(1.1);
+        Assert.Equal("5 2.5 -inf;arrived;done", Heard);
+    }
+
     private BezierComponent Motion(EEase ease = EEase.Linear) =>
         Create<BezierComponent>($$"""{ "type": "BezierComponent", "lua": { "ref": "." }, "ease": "{{ease}}" }""");
 

@@ -37,6 +37,22 @@ public sealed class SkeletonUtilTests : IDisposable
         Assert.Equal("Hero_Dark", load.assetObject.Atlas.Material!.Name);
     }
 
+    [Fact]
+    public void ScriptsWaitForEitherKindOfLoad()
+    {
+        Lua.Run("""
+            local param = Host.SkeletonParam()
+            param.pathSkeleton, param.defaultMix = "Hero", 0.5
+            Host.Routines.Start(function()
+                local load = Host.SkeletonUtil.BuildSkeletonDataAssetAsync(param)
+                coroutine.yield(load)
+                local data = coroutine.yield(Host.SkeletonUtil.LoadSkeletonDataAssetAsync(param))
+                mixes = load.assetObject.DefaultMix + data.DefaultMix
+            end)
+            """);
+        mEngine.StepUntil(() => Lua.Eval<bool>("mixes == 1"));
+    }
+
     [Theory]
     [InlineData("None", "", "None.atlas")]
     [InlineData("Half", "_Gold", "Half_Gold")]
