@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Vantir.Engine.Assets;
 
 namespace Vantir.Engine.Rendering;
@@ -10,6 +11,9 @@ public sealed class Material : Asset
     public const string ColorName = "_Color";
 
     internal const string TilingSuffix = "_ST";
+
+    // Tiling is often set every frame, which should not make a string each time.
+    private static readonly ConcurrentDictionary<string, string> sTilingNames = new();
 
     private readonly SortedSet<string> mKeywords = new(StringComparer.Ordinal);
     private int mRenderQueue = -1;
@@ -95,10 +99,10 @@ public sealed class Material : Asset
     public Vector2 GetTextureOffset(string name) => new(TilingOf(name).Z, TilingOf(name).W);
 
     public void SetTextureScale(string name, Vector2 scale) =>
-        SetVector(name + TilingSuffix, TilingOf(name) with { X = scale.X, Y = scale.Y });
+        SetVector(TilingName(name), TilingOf(name) with { X = scale.X, Y = scale.Y });
 
     public void SetTextureOffset(string name, Vector2 offset) =>
-        SetVector(name + TilingSuffix, TilingOf(name) with { Z = offset.X, W = offset.Y });
+        SetVector(TilingName(name), TilingOf(name) with { Z = offset.X, W = offset.Y });
 
     public bool IsKeywordEnabled(string keyword) => mKeywords.Contains(keyword);
 
@@ -113,8 +117,10 @@ public sealed class Material : Asset
             Keywords = string.Join(' ', mKeywords.Where(ShaderParser.IsIdentifier));
     }
 
+    private static string TilingName(string name) => sTilingNames.GetOrAdd(name, static name => name + TilingSuffix);
+
     private Vector4 TilingOf(string name) =>
-        Values.TryGet(name + TilingSuffix, out Vector4 tiling) ? tiling : new Vector4(1, 1, 0, 0);
+        Values.TryGet(TilingName(name), out Vector4 tiling) ? tiling : new Vector4(1, 1, 0, 0);
 }
 
 [ScriptVisible(AllMembers = true)]

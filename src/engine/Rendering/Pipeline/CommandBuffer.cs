@@ -33,9 +33,11 @@ public sealed class CommandBuffer
         Mesh mesh, Matrix4x4 toWorld, Material material, int subMesh = 0, int pass = -1, Texture? texture = null) =>
         mCommands.Add(context => context.DrawMesh(mesh, toWorld, material, subMesh, pass, texture));
 
+    /// <inheritdoc cref="RenderContext.DrawRenderer"/>
     [ScriptVisible]
-    public void DrawRenderer(Renderer renderer, Material material, int subMesh = 0, int pass = -1) =>
-        mCommands.Add(context => context.DrawRenderer(renderer, material, subMesh, pass));
+    public void DrawRenderer(
+        Renderer renderer, Material material, int subMesh = 0, int pass = -1, bool withBlock = true) =>
+        mCommands.Add(context => context.DrawRenderer(renderer, material, subMesh, pass, withBlock));
 
     public void SetGlobalVector(string name, Vector4 value) =>
         mCommands.Add(context => context.SetGlobalVector(name, value));

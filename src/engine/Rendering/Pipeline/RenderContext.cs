@@ -69,11 +69,13 @@ public sealed class RenderContext
     }
 
     /// <summary>Draws one part of a renderer, enabled or not, where it now stands but with another material.</summary>
-    public void DrawRenderer(Renderer renderer, Material material, int subMesh = 0, int pass = -1)
+    /// <param name="withBlock">Whether the renderer's property block overrides that material too.</param>
+    public void DrawRenderer(
+        Renderer renderer, Material material, int subMesh = 0, int pass = -1, bool withBlock = true)
     {
         mPainter.SetPasses(Only(pass));
         if (renderer.IsAlive() && material.IsAlive() && subMesh < renderer.PartCount)
-            renderer.DrawWith(mPainter, material, subMesh);
+            renderer.DrawWith(mPainter, material, subMesh, withBlock: withBlock);
     }
 
     /// <summary>

@@ -125,9 +125,10 @@ public abstract class Renderer : Component, IDrawSource
     void IDrawSource.Draw(Painter painter, int part) =>
         DrawWith(painter, MaterialOf(part), part, SpriteMasking.TestFor(MaskInteraction));
 
-    internal void DrawWith(Painter painter, Material material, int part, StencilState stencil = default)
+    internal void DrawWith(
+        Painter painter, Material material, int part, StencilState stencil = default, bool withBlock = true)
     {
-        var block = mBlocks?.GetValueOrDefault(part) ?? mBlocks?.GetValueOrDefault(AllSlots);
+        var block = withBlock ? mBlocks?.GetValueOrDefault(part) ?? mBlocks?.GetValueOrDefault(AllSlots) : null;
         Draw(painter, new DrawState(material) { Block = block, Stencil = stencil }, part);
     }
 

@@ -1,0 +1,145 @@
+using Vantir.Engine.Platform;
+using Vantir.Engine.Rendering;
+
+namespace Vantir;
+
+/// <summary>
+/// Copies each screen camera's picture and then draws the shader passes that sample the copy; or, once for each
+/// request, makes a blurred copy instead.
+/// </summary>
+[ScriptVisible]
+public sealed class CustomGrabPassFeature : RendererFeature
+{
+    public Setting settings = new();
+
+    private BlitPass mBlitPass = null!;
+    private CustomObjectRenderingPass mCustomObjPass = null!;
+    private BlurPass mBlurPass = null!;
+
+    public override void Create()
+    {
+        mBlitPass = new BlitPass { Event = ERenderPassEvent.AfterTransparent };
+        mCustomObjPass = new CustomObjectRenderingPass([.. settings.shaderTagIdList ?? []])
+        {
+            Event = ERenderPassEvent.AfterTransparent,
+        };
+        mBlurPass = new BlurPass(settings) { Event = ERenderPassEvent.BeforePostProcessing };
+    }
+
+    public override void AddRenderPasses(RenderContext context, List<RenderPass> passes)
+    {
+        // A camera with a texture of its own does not show the game's screen.
+        if (settings.shaderTagIdList is null or [] || context.Camera is not { TargetTexture: null })
+            return;
+
+        if (settings.useBlur)
+        {
+            passes.Add(mBlurPass);
+            return;
+        }
+
+        passes.Add(mBlitPass);
+        passes.Add(mCustomObjPass);
+    }
+
+    public void DestroyRT()
+    {
+        DestroyImmediate(settings.blurRT);
+        settings.blurRT = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        DestroyRT();
+        mBlitPass.Release();
+    }
+
+    [Serialized]
+    public sealed class Setting
+    {
+        /// <summary>The tags of the passes to draw. Without any, the feature does nothing at all.</summary>
+        public List<string>? shaderTagIdList = [];
+
+        /// <summary>Asks for one blurred copy, and is cleared when that is made.</summary>
+        public bool useBlur;
+
+        [NotSerialized]
+        public RenderTexture? blurRT;
+
+        public Shader? blurShader;
+    }
+
+    private sealed class BlitPass : RenderPass
+    {
+        private const string GlobalName = "_ScreenGrabTexture";
+
+        private RenderTexture? mRT;
+
+        public override void Configure(RenderContext context)
+        {
+            if (mRT.IsAlive() && mRT.Width == context.Width && mRT.Height == context.Height)
+                return;
+
+            Release();
+            mRT = RenderTexture.GetTemporary(context.Width, context.Height);
+            mRT.Name = "ScreenGrabTexture";
+        }
+
+        public override void Execute(RenderContext context)
+        {
+            context.Blit(RenderTargetId.CameraTarget, mRT);
+            context.SetGlobalTexture(GlobalName, mRT);
+        }
+
+        public void Release()
+        {
+            if (Shader.Globals.GetTexture(GlobalName) == mRT)
+                Shader.Globals.SetTexture(GlobalName, null);
+            RenderTexture.ReleaseTemporary(mRT);
+        }
+    }
+
+    private sealed class CustomObjectRenderingPass(string[] shaderTagIdList) : RenderPass
+    {
+        public override void Execute(RenderContext context) => context.DrawRenderers(shaderTagIdList);
+    }
+
+    private sealed class BlurPass(Setting setting) : RenderPass
+    {
+        private readonly Material? mBlurMat = setting.blurShader is { } shader ? new Material(shader) : null;
+        private RenderTexture? blurRTTemp;
+
+        public override void Configure(RenderContext context)
+        {
+            setting.blurRT = setting.blurRT.OrNull() ??
+                new RenderTexture(context.Width, context.Height) { Name = "BlurTexture" };
+            blurRTTemp = RenderTexture.GetTemporary(context.Width, context.Height);
+            blurRTTemp.Name = "BlurTempTexture";
+        }
+
+        public override void Execute(RenderContext context)
+        {
+            setting.useBlur = false;
+            context.Blit(RenderTargetId.CameraTarget, setting.blurRT);
+            if (mBlurMat is null)
+            {
+                Log.Error("The screen's copy is not blurred: CustomGrabPassFeature has no blurShader.");
+                return;
+            }
+
+            for (var pixels = 1f; pixels <= 2; pixels++)
+            {
+                context.SetGlobalVector("offsets", new Vector4(pixels / Screen.Width, 0, 0, 0));
+                context.Blit(setting.blurRT, blurRTTemp, mBlurMat, pass: 0);
+                context.SetGlobalVector("offsets", new Vector4(0, pixels / Screen.Height, 0, 0));
+                context.Blit(blurRTTemp, setting.blurRT, mBlurMat, pass: 0);
+            }
+        }
+
+        public override void OnCameraCleanup(RenderContext context)
+        {
+            RenderTexture.ReleaseTemporary(blurRTTemp);
+            blurRTTemp = null;
+        }
+    }
+}
