@@ -25,6 +25,10 @@ public sealed class GetBlurFeature : Component
 
         _grabFeature?.settings.useBlur = true;
         yield return null;
+
+        // Asked for after a frame was drawn, the copy is made when this one is.
+        if (_grabFeature is { settings.useBlur: true })
+            yield return WaitEndOfFrame.Instance;
     }
 
     [ScriptVisible]

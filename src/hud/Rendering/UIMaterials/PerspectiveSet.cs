@@ -2,6 +2,7 @@ using System.Collections;
 using Vantir.Engine.Platform;
 using Vantir.Engine.Rendering;
 using Vantir.Engine.Texts;
+using Vantir.Engine.UI;
 
 namespace Vantir;
 
@@ -51,9 +52,10 @@ public sealed class PerspectiveSet : Component
 
     private IEnumerator CoSetSubMesh()
     {
-        // A text makes its sub-meshes when it is first drawn.
         yield return null;
 
+        // A text makes its sub-meshes with its mesh, and no frame may have been drawn since it was enabled.
+        Canvas.UpdateAll();
         tmpSubMesh = tmpSubMesh.OrNull() ?? GetComponentInChildren<TextSubMesh>();
         tmpSubMesh?.SharedMaterial = childSubMeshMaterial;
         if (childSubMeshMaterial.IsAlive())

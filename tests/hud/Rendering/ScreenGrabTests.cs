@@ -1,0 +1,79 @@
+using Vantir.Engine.Rendering;
+
+namespace Vantir.Hud.Tests.Rendering;
+
+public sealed class ScreenGrabTests : EffectStage
+{
+    private readonly SceneObject mPipeline;
+
+    public ScreenGrabTests()
+    {
+        ShowFlat("""
+            { "name": "Wall", "transform": { "scale": [3, 3, 1] },
+              "components": [ { "type": "SpriteRenderer", "sprite": { "asset": "Default/Halves" } } ] },
+            { "name": "Glass", "transform": { "position": [0, 0.8, 0] }, "components": [
+                { "type": "SpriteRenderer", "sprite": { "asset": "Default/White" }, "color": "#808080",
+                  "material": { "asset": "Default/Material/Glass" } } ] }
+            """);
+        mPipeline = FileSystem.Get().GetDefaultDLC().Instantiate<SceneObject>("Material/GrabPipeline", null)!;
+    }
+
+    private GetBlurFeature Blur => mPipeline.GetComponent<GetBlurFeature>()!;
+
+    [Fact]
+    public void GlassShowsWhatIsBehindItBent()
+    {
+        Engine.Step();
+        Screen.Save("glass");
+        Assert.Equal((new Color32(128, 0, 0), new Color32(0, 0, 128)), (At(-0.3f, 0.8f), At(0.3f, 0.8f)));
+        Assert.Equal((128, 128), (At(0, 0.75f).B, At(0, 0.85f).R));
+        Assert.Equal(0, Engine.BytesAllocatedOver(5));
+    }
+
+    [Fact]
+    public void TheBlurSpreadsAnEdgeOnceForEachRequestAndKeepsNothing()
+    {
+        Lua.Set("blur", Blur);
+        var counts = new List<int>();
+        for (var round = 0; round < 3; round++)
+        {
+            Lua.Run("Host.Routines.Start(function() coroutine.yield(blur:GetFeature()) copy = blur:GetRT() end)");
+            Engine.Step(3);
+            var copy = Lua.Eval<RenderTexture>("copy")!;
+            Find<SpriteRenderer>("Wall").Enabled = false;
+            Engine.Step();
+
+            int[] across = [.. Enumerable.Range(290, 61).Select(x => TestScreen.PixelOf(copy, x, 100).B)];
+            Assert.Equal(across.Order(), across);
+            Assert.Equal((0, 255), (across[0], across[^1]));
+            Assert.InRange(across[25], 20, 110);
+            Assert.InRange(TestScreen.PixelOf(copy, 250, 25).R, 20, 110);
+            Graphics.Blit(copy, null);
+            Screen.Save("blur");
+
+            Lua.Run("blur:DestroyRT()");
+            Assert.Equal((true, null), (copy.IsDestroyed, Blur.GetRT()));
+            Find<SpriteRenderer>("Wall").Enabled = true;
+
+            // Borrowed textures are kept for a few frames.
+            Engine.Step(12);
+            counts.Add(Graphics.LiveResources);
+        }
+
+        Assert.Single(counts.Distinct());
+    }
+
+    [Fact]
+    public void WithoutTagsARequestWaitsAndWithoutAFeatureItIsDropped()
+    {
+        var feature = mPipeline.GetComponent<CustomGrabPassFeature>()!;
+        feature.FeatureName = "Another";
+        Routines.Start(Blur.GetFeature());
+        Assert.False(feature.settings.useBlur);
+
+        (feature.FeatureName, feature.settings.shaderTagIdList) = (nameof(CustomGrabPassFeature), []);
+        Routines.Start(Blur.GetFeature());
+        Engine.Step(2);
+        Assert.Equal((true, null, Red), (feature.settings.useBlur, Blur.GetRT(), At(-0.3f, 0.8f)));
+    }
+}
