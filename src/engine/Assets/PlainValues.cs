@@ -27,6 +27,8 @@ internal static class PlainValues
             return new Vector4(Floats(node, 4, 4));
         if (type == typeof(Quaternion))
             return Maths.FromEuler(new Vector3(Floats(node, 3, 3)));
+        if (type == typeof(Matrix4x4))
+            return ReadMatrix(node);
         if (type == typeof(Color))
             return ReadColor(node);
         if (type == typeof(Color32))
@@ -82,5 +84,13 @@ internal static class PlainValues
         return Color.TryParse(node.Text, out var color)
             ? color
             : throw node.Error("expected a colour: \"#rrggbb\", \"#rrggbbaa\" or a list of numbers");
+    }
+
+    private static Matrix4x4 ReadMatrix(DataNode node)
+    {
+        var (numbers, matrix) = (Floats(node, 16, 16), default(Matrix4x4));
+        for (var i = 0; i < numbers.Length; i++)
+            matrix[i / 4, i % 4] = numbers[i];
+        return matrix;
     }
 }

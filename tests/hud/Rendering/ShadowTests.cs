@@ -78,6 +78,10 @@ public sealed class ShadowTests : EffectStage
         Find<Transform>("Die").SetPosition(-3, 0.5f);
         Engine.Step();
         Assert.Equal((255, 0), (Ground(1.3f), Ground(-1.7f)));
+
+        Lua.Run("Host.RenderCommandBlurQuad.SetQuadHeight(2)");
+        Engine.Step();
+        Assert.Equal(255, Ground(-1.7f));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Vantir.Engine.Rendering;
+using Vantir.Engine.Skeletons;
 using Vantir.Engine.Texts;
 using Vantir.Engine.UI;
 
@@ -52,6 +53,11 @@ public sealed class UIMaterialTests : EffectStage
         Assert.Single(UIChangeEffStencil.materialDic[32]);
         EngineObject.DestroyImmediate(SceneObject.Find("Right"));
         Assert.Empty(UIChangeEffStencil.materialDic[32]);
+
+        var skeleton = new SceneObject("Hero").AddComponent<SkeletonGraphic>();
+        skeleton.SceneObject.AddComponent<UIChangeEffStencil>(
+            stencil => (stencil.stencilID, stencil.skeletonGraphics) = (8, [skeleton]));
+        Assert.Equal((8, 3002), (skeleton.Material!.GetInt("_Stencil"), skeleton.Material.RenderQueue));
 
         static string Glow(string name, int x) => $$"""
             { "name": "{{name}}", "transform": { "position": [{{x}}, 0, 0] }, "components": [
@@ -122,12 +128,14 @@ public sealed class UIMaterialTests : EffectStage
                 { "type": "Image", "Sprite": { "asset": "Default/Halves" },
                   "Material": { "asset": "Default/Material/Piece" } },
                 { "type": "UIMatAnimationBridge", "targetGraphic": { "ref": "UI" }, "propertyName": "_MainTex",
-                  "propertyType": "TextureOffset", "textureOffsetValue": [0.5, 0] } ] }
+                  "propertyType": "TextureOffset", "textureOffsetValue": [0.5, 0],
+                  "matrix4x4Value": [1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1, 0, 7, 0, 0, 1] } ] }
             """);
         Screen.AssertPixel(100, 100, Blue);
         Assert.Equal(0, Engine.BytesAllocatedOver(5));
 
         var bridge = Find<UIMatAnimationBridge>("UI");
+        Assert.Equal(Matrix4x4.CreateTranslation(7, 0, 0), bridge.matrix4x4Value);
         (bridge.propertyName, bridge.propertyType, bridge.enableKeywordValue) = ("WORN", EMatPropertyType.Float, true);
         Engine.Step();
         bridge.propertyType = EMatPropertyType.EnableKeyword;

@@ -28,20 +28,12 @@ internal static class MaterialReader
         if (material.Values.HasTexture(node.Key))
             material.SetTexture(node.Key, (Texture?)reader.Read(node, typeof(Texture)));
         else if (material.Values.TryGet(node.Key, out Matrix4x4 _))
-            material.SetMatrix(node.Key, ReadMatrix(node));
+            material.SetMatrix(node.Key, reader.Read<Matrix4x4>(node));
         else if (node.Kind == JsonValueKind.String)
             material.SetColor(node.Key, reader.Read<Color>(node));
         else if (node.Kind == JsonValueKind.Array)
             material.SetVector(node.Key, new Vector4(PlainValues.Floats(node, 2, 4, filler: 1)));
         else
             material.SetFloat(node.Key, reader.Read<float>(node));
-    }
-
-    private static Matrix4x4 ReadMatrix(DataNode node)
-    {
-        var (numbers, matrix) = (PlainValues.Floats(node, 16, 16), default(Matrix4x4));
-        for (var i = 0; i < numbers.Length; i++)
-            matrix[i / 4, i % 4] = numbers[i];
-        return matrix;
     }
 }
