@@ -62,6 +62,20 @@ local function eventGetter(add, remove, isStatic)
     end
 end
 
+-- A name that is a property and an extension method serves as both: `button.OnClick:Invoke()`, `button:OnClick(f, self)`.
+local function propertyOrMethod(getter, method)
+    local both = {
+        __call = function(_, ...) return method(...) end,
+        __index = function(reading, key)
+            local value = reading[1]
+            local member = value[key]
+            if type(member) ~= "function" then return member end
+            return function(_, ...) return member(value, ...) end
+        end,
+    }
+    return function(owner) return setmetatable({ getter(owner) }, both) end
+end
+
 local function sortMembers(functions, isStatic)
     local methods, getters, setters = {}, {}, {}
     for key, call in pairs(functions) do
@@ -75,6 +89,9 @@ local function sortMembers(functions, isStatic)
         elseif prefix ~= "remove" and prefix ~= "" then
             methods[key] = call
         end
+    end
+    for name, getter in pairs(getters) do
+        if methods[name] then getters[name], methods[name] = propertyOrMethod(getter, methods[name]), nil end
     end
     return methods, getters, setters
 end

@@ -1,0 +1,45 @@
+using Vantir.Engine.Platform;
+using Vantir.Engine.UI;
+
+namespace Vantir;
+
+/// <summary>Shrinks its object while it is pressed.</summary>
+[ScriptVisible]
+public sealed class Slot_Base_ClickScale : Component, IPointerDownHandler, IPointerUpHandler
+{
+    private const float PressedScale = 0.9f;
+
+    private int mPresses;
+
+    public void OnPointerDown(PointerEvent pointer)
+    {
+        mPresses++;
+        Transform.LocalScale *= PressedScale;
+    }
+
+    public void OnPointerUp(PointerEvent pointer) => Release(Math.Min(mPresses, 1));
+
+    // A release that is never heard would leave the object smaller for good.
+    protected override void OnDisable() => Release(mPresses);
+
+    private void Release(int presses)
+    {
+        mPresses -= presses;
+        Transform.LocalScale /= MathF.Pow(PressedScale, presses);
+    }
+}
+
+/// <summary>Deactivates its object shortly after a release anywhere on the screen.</summary>
+[ScriptVisible]
+public sealed class Slot_Base_ClickClose : Component
+{
+    private const float Delay = 0.2f;
+
+    protected override void Update()
+    {
+        if (Input.WasButtonReleased(EMouseButton.Left))
+            CallLater(nameof(Close), Delay, Close);
+    }
+
+    private void Close() => SceneObject.SetActive(false);
+}

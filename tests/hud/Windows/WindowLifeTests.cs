@@ -1,0 +1,174 @@
+using Vantir.Engine.Animation;
+using Vantir.Engine.UI;
+using static Vantir.Hud.Tests.Windows.WindowScene;
+
+namespace Vantir.Hud.Tests.Windows;
+
+public sealed class WindowLifeTests : IDisposable
+{
+    private const string OwnClip = "'needHideAnim': true, 'hideAnimClip': { 'asset': 'Default/Shrink' }";
+    private const string WiredClip = "'needHideAnim': true, 'hideAnimClip': { 'asset': 'Default/Wired' }";
+    private const string Tween = "'useHideTween': true, 'hideTween': { 'ref': '.' }";
+
+    private readonly TestEngine mEngine = new();
+    private readonly Reports mReports = new();
+
+    public static TheoryData<string> HideMotions => ["'needHideAnim': true", OwnClip, WiredClip, Tween];
+
+    public void Dispose() => mEngine.Dispose();
+
+    [Fact]
+    public void TheHooksRunInOrderAndThePlatformHearsOfBoth()
+    {
+        var shop = Shop("");
+        shop.Show();
+        shop.Hide();
+        Assert.Equal("BeforeShow OnAfterPushWindow OnShow BeforeHide OnHide", TakeNotes());
+        Assert.Equal([("Shop", true), ("Shop", false)], mReports.Heard);
+
+        shop.ShowPrecondition = false;
+        shop.Show();
+        shop.SceneObject.SetActive(true);
+        Assert.Equal(("BeforeShow", false, 2), (TakeNotes(), shop.IsActive(), mReports.Heard.Count));
+    }
+
+    [Theory, MemberData(nameof(HideMotions))]
+    public void AHideMotionEndsInOneFinalStepEvenWhenCutOff(string motion)
+    {
+        var shop = Shop(motion);
+        foreach (var isCutOff in new[] { false, true })
+        {
+            shop.Show();
+            mEngine.StepSeconds(1);
+            Assert.Equal(Vector3.One, shop.Transform.LocalScale);
+            TakeNotes();
+            shop.Hide();
+            mEngine.Step(5);
+            shop.Hide();
+            Assert.Equal((true, false, ""), (shop.IsActive(), shop.IsShowing(), TakeNotes()));
+
+            if (isCutOff)
+            {
+                shop.GetComponent<ClipPlayer>()?.Stop();
+                Tweens.Kill(shop.SceneObject);
+            }
+
+            mEngine.StepSeconds(0.15);
+            Assert.Equal((false, "BeforeHide OnHide"), (shop.IsActive(), TakeNotes()));
+            Assert.Empty(WindowManager.Instance!.GetActiveWindows());
+        }
+    }
+
+    [Theory, MemberData(nameof(HideMotions))]
+    public void AWindowShownWhileHidingStaysWholeAndCanHideAgain(string motion)
+    {
+        var shop = Shop(motion);
+        shop.Show();
+        shop.Hide();
+        mEngine.Step(5);
+        shop.Show();
+        mEngine.StepSeconds(1);
+        Assert.Equal((true, true, Vector3.One), (shop.IsActive(), shop.goBG!.ActiveSelf, shop.Transform.LocalScale));
+        Assert.DoesNotContain("Hide", TakeNotes());
+
+        shop.Hide();
+        mEngine.StepSeconds(1);
+        Assert.False(shop.IsActive());
+    }
+
+    [Theory]
+    [InlineData("BeforeHide")]
+    [InlineData("OnHide")]
+    public void AWindowShownByItsOwnHideHookEndsUpShown(string hook)
+    {
+        var shop = Shop("");
+        shop.Show();
+        Lua.Run($"function on.{hook}(window) on.{hook} = nil; window:Show() end");
+        shop.Hide();
+        Assert.Equal((true, true, true), (shop.IsActive(), shop.IsShowing(), mReports.Heard[^1].IsShow));
+
+        Lua.Run($"function on.{hook}() error('broken') end");
+        shop.Hide();
+        Assert.Contains("broken", Assert.Single(mEngine.TakeErrors()));
+        Assert.Empty(WindowManager.Instance!.GetActiveWindows());
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("", true)]
+    [InlineData(OwnClip, false)]
+    [InlineData(OwnClip, true)]
+    public void AWindowHiddenBeforeItsDeferredPushIsNeverPushed(string motion, bool fromOnShow)
+    {
+        var shop = Shop("'hideLobby': true, " + motion);
+        Lua.Run(fromOnShow ? "function on.OnShow(window) window:Hide() end" : "");
+        shop.Show();
+        if (!fromOnShow)
+            shop.Hide();
+        mEngine.StepSeconds(1);
+
+        Assert.Equal("BeforeShow OnShow BeforeHide OnHide", TakeNotes());
+        Assert.Equal(!fromOnShow, mReports.Heard.Contains(("Shop", true)));
+        Assert.Empty(WindowManager.Instance!.GetActiveWindows());
+        Assert.Equal((false, true), (WindowManager.Instance.isBlur, shop.GetComponent<Canvas>()!.Enabled));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASecondBlurWindowIsPushedAtOnceAndInheritsTheCopyOnlyIfItIsFree(bool firstHides)
+    {
+        var manager = mEngine.Manager(Window("A", "'hideLobby': true"), Window("B", "'hideLobby': true"));
+        var first = manager.ShowWindowSync("A")!;
+        mEngine.Step();
+        var second = manager.ShowWindowSync("B")!;
+        Assert.Equal([first, second], manager.GetActiveWindows());
+        if (firstHides)
+            first.Hide();
+        mEngine.Step();
+        Assert.Equal(firstHides, second.GetComponentInChildren<RawImage>()?.Texture == manager.texture);
+
+        SceneObject.DestroyImmediate(second.SceneObject);
+        Assert.Equal(!firstHides, manager.isBlur);
+    }
+
+    [Fact]
+    public void AQualityLevelWithItsOwnPipelineMakesNoCopy()
+    {
+        mEngine.Content.Instantiate("""{ "components": [ { "type": "RenderPipeline", "qualityLevels": [0] } ] }""");
+        Shop("'hideLobby': true").Show();
+        Assert.Equal("BeforeShow OnAfterPushWindow OnShow", TakeNotes());
+        Assert.True(WindowManager.Instance is { isBlur: false, texture: null });
+    }
+
+    [Fact]
+    public void AWindowDoesWithoutTheFrameworksContent()
+    {
+        var manager = new SceneObject().AddComponent<WindowManager>();
+        var window = mEngine.Content.Instantiate("""
+            { "components": [ { "type": "BaseWindow", "needHideAnim": true, "hideLobby": true, "useShowAudio": true } ] }
+            """).GetComponent<BaseWindow>()!;
+        window.Show();
+        mEngine.Step();
+        Assert.Equal([window], manager.GetActiveWindows());
+        window.Hide();
+        Assert.False(window.IsActive());
+    }
+
+    private BaseWindow Shop(string members) => mEngine.Manager(
+        Window("Shop", members, components: "{ 'type': 'TweenPlayer', 'Kind': 'Scale', 'Duration': 0.2, " +
+            (members == Tween ? "}," : "'PlayAutomatically': false },")),
+        ("Default/Shrink.clip", """
+            { "wrap": "Loop", "curves": [ { "member": "LocalScale.x", "keys": [ [0, 1], [0.2, 0] ] } ] }
+            """),
+        ("Default/Wired.clip", """{ "events": [ { "time": 0.2, "method": "HideWindow" } ] }""")).GetWindowSync("Shop")!;
+
+    private sealed class Reports : PlatformMgr
+    {
+        public Reports() => mInstance = this;
+
+        public List<(string? Name, bool IsShow)> Heard { get; } = [];
+
+        public override void ReportWindowState(string? windowName, bool isShow) => Heard.Add((windowName, isShow));
+    }
+}
