@@ -91,26 +91,27 @@ internal sealed class ListTrack
         Sizes.Replace(index, removed, added, sizeOf);
 
         if (Count == 0)
-            (Position, Pin) = (0, null);
-        else if (keepsEnd)
-            Follow(PinEnd(beyond), stretch);
-        else if (top is { } pin)
-            Follow(pin.Index < Count ? pin : PinEnd(0), stretch);
-        else
         {
-            var isBeforeView = from < Position && (removed == 0 || to - Sizes.Spacing <= Position + Negligible);
-            Confine(isBeforeView ? Position + StartOf(index + added) - to : Math.Min(Position, from), stretch);
-            Pin = PinViewStart();
+            (Position, Pin) = (0, null);
+            return;
         }
-    }
 
-    private void Follow(ListPin pin, double stretch)
-    {
-        Pin = pin;
-        Confine(PositionFor(pin), stretch);
+        if (keepsEnd)
+            Position = Range - beyond;
+        else if (top is { } pin)
+            Position = pin.Index < Count ? PositionFor(pin) : Range;
+        else if (from - (index > 0 ? Math.Min(Sizes.Spacing, 0) : 0) < Position)
+            Position = removed == 0 || to - Sizes.Spacing <= Position ? Position + StartOf(index + added) - to : from;
+
+        if (!keepsEnd)
+            Follow(top?.Index >= Count ? PinEnd(0) : PinViewStart(), stretch);
+        else if (Position >= stretch || beyond <= Negligible)
+            Follow(PinEnd(beyond), stretch);
+        else // The start is in the way and pulls more items into view, whose sizes must not move the others.
+            Follow(PinStartOf(Sizes.IndexAt(Position - LeadingPadding + ViewSize - Negligible)), stretch);
     }
 
     // A list that is pulled past an end stays so far past it; any other stays inside.
-    private void Confine(double position, double stretch) =>
-        Position = Math.Clamp(position, Math.Min(stretch, 0), Range + Math.Max(stretch, 0));
+    private void Follow(ListPin pin, double stretch) =>
+        (Pin, Position) = (pin, Math.Clamp(PositionFor(pin), Math.Min(stretch, 0), Range + Math.Max(stretch, 0)));
 }
