@@ -7,7 +7,8 @@ namespace Vantir;
 /// Its times are real seconds, whatever the time scale.
 /// </summary>
 [ScriptVisible]
-public sealed class Clickable : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IDeselectHandler
+public sealed class Clickable : Component,
+    IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IDeselectHandler
 {
     public LuaBehaviour? lua;
     public bool useDouble;

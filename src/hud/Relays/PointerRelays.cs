@@ -48,7 +48,8 @@ public enum InteractiveMode
 
 /// <summary>Passes on clicks, hovering or both, by the kind of device: a finger cannot hover.</summary>
 [ScriptVisible]
-public sealed class MultiInteractiveSolution : Component, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
+public sealed class MultiInteractiveSolution : Component,
+    IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
     private static bool _isMobile;
 

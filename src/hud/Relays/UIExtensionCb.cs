@@ -1,6 +1,8 @@
 namespace Vantir;
 
-/// <summary>The Lua handlers of one control, by the table that they are methods of, in the order they were added.</summary>
+/// <summary>
+/// The Lua handlers of one control, by the table that they are methods of, in the order they were added.
+/// </summary>
 [ScriptVisible]
 public sealed class UIExtensionCb : Component
 {
@@ -20,7 +22,9 @@ public sealed class UIExtensionCb : Component
 
     public bool Contains(LuaTable table, LuaFun fun) => mCbs.GetValueOrDefault(table)?.Contains(fun) ?? false;
 
-    /// <summary>What a handler adds or removes counts from the next call. A failing one is logged; the rest run.</summary>
+    /// <summary>
+    /// What a handler adds or removes counts from the next call. A failing one is logged; the rest run.
+    /// </summary>
     public void Invoke(params object?[] parm)
     {
         foreach (var handler in mCbs.SelectMany(entry => entry.Value, (entry, fun) => (entry.Key, fun, parm)).ToList())

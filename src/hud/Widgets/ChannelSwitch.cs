@@ -1,6 +1,8 @@
 namespace Vantir;
 
-/// <summary>Deactivates its object unless the build is for one of the channels, and <see cref="isOn"/> is set.</summary>
+/// <summary>
+/// Deactivates its object unless the build is for one of the channels, and <see cref="isOn"/> is set.
+/// </summary>
 [ScriptVisible]
 public sealed class ChannelSwitch : Component
 {

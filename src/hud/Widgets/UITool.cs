@@ -7,7 +7,9 @@ public static class UITool
 {
     private const float PadInches = 7;
 
-    /// <summary>The box in the world around every rectangle at and below the root; of size zero if there is none.</summary>
+    /// <summary>
+    /// The box in the world around every rectangle at and below the root; of size zero if there is none.
+    /// </summary>
     public static Bounds CalculateChildrenBounds(SceneMember root, bool consideInactive = false)
     {
         Bounds? box = null;
@@ -32,7 +34,8 @@ public static class UITool
     /// <summary>Outlines four corners in the world, for the next frame drawn.</summary>
     public static void DrawRect(Vector3[] corners) => GuideLines.AddOutline(corners, Color.White, seconds: 0);
 
-    public static void DebugDrawRect(Vector3[] corners) => GuideLines.AddOutline(corners, new Color(1, 0, 0), seconds: 1);
+    public static void DebugDrawRect(Vector3[] corners) =>
+        GuideLines.AddOutline(corners, new Color(1, 0, 0), seconds: 1);
 
     public static void DrawBounds(Bounds bounds)
     {

@@ -174,6 +174,12 @@ public class BaseWindow : LuaBehaviour
             SceneObject.SetActive(false);
     }
 
+    internal void OfferClickToHide(SceneObject background)
+    {
+        if (needBG && clickHide)
+            background.AddComponent<Button>(button => button.Transition = ETransition.None).OnClick.AddListener(Hide);
+    }
+
     protected virtual void BeforeShow() => CallLuaFun("BeforeShow");
 
     protected virtual void BeforeHide() => CallLuaFun("BeforeHide");
@@ -200,8 +206,7 @@ public class BaseWindow : LuaBehaviour
             return;
 
         (goBG, animBG) = (background.SceneObject, background.GetComponent<ClipPlayer>());
-        if (clickHide)
-            goBG.AddComponent<Button>(button => button.Transition = ETransition.None).OnClick.AddListener(Hide);
+        OfferClickToHide(goBG);
     }
 
     protected override void OnEnable()

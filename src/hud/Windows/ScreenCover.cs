@@ -2,7 +2,9 @@ using Vantir.Engine.UI;
 
 namespace Vantir;
 
-/// <summary>Keeps its object over the whole root canvas, at true size, however its window is sized, moved or scaled.</summary>
+/// <summary>
+/// Keeps its object over the whole root canvas, at true size, however its window is sized, moved or scaled.
+/// </summary>
 [ScriptVisible]
 public sealed class ScreenCover : Component
 {

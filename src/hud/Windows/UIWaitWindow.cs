@@ -3,7 +3,9 @@ using Vantir.Engine.Texts;
 
 namespace Vantir;
 
-/// <summary>The block window. Nobody knows how long the wait is, so its count only shows that the game is alive.</summary>
+/// <summary>
+/// The block window. Nobody knows how long the wait is, so its count only shows that the game is alive.
+/// </summary>
 [ScriptVisible]
 public sealed class UIWaitWindow : LuaBaseWindow
 {

@@ -3,7 +3,9 @@ using Vantir.Engine.UI;
 
 namespace Vantir;
 
-/// <summary>One window's use of the manager's blurred copy of the screen, which only one window holds at a time.</summary>
+/// <summary>
+/// One window's use of the manager's blurred copy of the screen, which only one window holds at a time.
+/// </summary>
 internal sealed class WindowLobbyCopy(BaseWindow window)
 {
     private readonly List<Component> mVeiled = [];
@@ -57,7 +59,9 @@ internal sealed class WindowLobbyCopy(BaseWindow window)
 
     private void Show(WindowManager manager)
     {
-        goLobbyBG = goLobbyBG.OrNull() ?? WindowContent.BuildLobbyCopy(window.Transform);
+        // The dark background stays hidden when the copy holds another, and the copy then takes its clicks.
+        if (!goLobbyBG.IsAlive() && (goLobbyBG = WindowContent.BuildLobbyCopy(window.Transform)) is not null)
+            window.OfferClickToHide(goLobbyBG.SceneObject);
         goLobbyBG?.Texture = manager.texture;
         SetVisible(true);
     }

@@ -37,7 +37,8 @@ public sealed class WindowManager : SingletonObject<WindowManager>
     internal WindowSorter mSorter { get; private set; } = null!;
 
     [ScriptHidden]
-    public static string GetWindowPath(string name) => FileSystem.ReplaceBackSlash(Path.Join(WindowLoader.Folder, name));
+    public static string GetWindowPath(string name) =>
+        FileSystem.ReplaceBackSlash(Path.Join(WindowLoader.Folder, name));
 
     public WindowLoader GetLoader() => mLoader;
 
@@ -88,7 +89,9 @@ public sealed class WindowManager : SingletonObject<WindowManager>
 
     public List<BaseWindow> GetActiveWindows() => mSorter.GetActiveWindows();
 
-    /// <summary>The block window stays up until each of these calls has had its <see cref="HideBlockWindow"/>.</summary>
+    /// <summary>
+    /// The block window stays up until each of these calls has had its <see cref="HideBlockWindow"/>.
+    /// </summary>
     public void ShowBlockWindow()
     {
         if (mBlockWaitCount++ == 0)
@@ -164,11 +167,17 @@ public sealed class WindowManager : SingletonObject<WindowManager>
     // Windows can only be sorted against the base canvas if the same camera, or the overlay, draws both.
     private void MatchBaseCanvas(Canvas own)
     {
-        if (uiBaseCanvas?.RootCanvas is not { RenderMode: ECanvasMode.Camera, WorldCamera: { } camera } model)
+        if (uiBaseCanvas?.RootCanvas is not { RenderMode: not ECanvasMode.World } model)
             return;
 
-        (own.WorldCamera, own.PlaneDistance, own.SortingLayer) = (camera, model.PlaneDistance, model.SortingLayer);
+        (own.RenderMode, own.WorldCamera) = (model.RenderMode, model.WorldCamera);
+        (own.PlaneDistance, own.SortingLayer) = (model.PlaneDistance, model.SortingLayer);
         SceneObject.Layer = model.SceneObject.Layer;
+        if (GetComponent<CanvasScaler>() is null && model.GetComponent<CanvasScaler>() is { } scaler)
+        {
+            SceneObject.AddComponent<CanvasScaler>(copy => Array.ForEach(
+                SerializedMember.Of(typeof(CanvasScaler)), member => member.Set(copy, member.Get(scaler))));
+        }
     }
 
     private async Task ShowWindowBlockAsync(string name, Action<LuaTable?>? luaCb)

@@ -23,7 +23,9 @@ internal sealed class WindowMotion(BaseWindow window)
         }
     }
 
-    /// <summary>False when there is nothing to play. Otherwise the end is told once, even if the motion is cut off.</summary>
+    /// <summary>
+    /// False when there is nothing to play. Otherwise the end is told once, even if the motion is cut off.
+    /// </summary>
     public bool TryPlayHide(Action onEnd)
     {
         var run = ++mRun;

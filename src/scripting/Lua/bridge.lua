@@ -62,7 +62,7 @@ local function eventGetter(add, remove, isStatic)
     end
 end
 
--- A name that is a property and an extension method serves as both: `button.OnClick:Invoke()`, `button:OnClick(f, self)`.
+-- A property and an extension method may share a name: `button.OnClick:Invoke()`, `button:OnClick(f, self)`.
 local function propertyOrMethod(getter, method)
     local both = {
         __call = function(_, ...) return method(...) end,

@@ -93,7 +93,8 @@ public sealed class RelayTests : IDisposable
     public void ControlsSetUpInAFileCallTheNamedFunctions()
     {
         var control = mEngine.Content.Instantiate("""
-            { "components": [ { "type": "CallLuaHandler" }, { "type": "ScrollViewOnValueChanged", "funcName": "Changed" },
+            { "components": [ { "type": "CallLuaHandler" },
+              { "type": "ScrollViewOnValueChanged", "funcName": "Changed" },
               { "type": "Toggle", "OnValueChanged": [ { "Target": { "ref": "." }, "Method": "CallParamBool" } ] } ] }
             """);
         var (handler, toggle) = (control.GetComponent<CallLuaHandler>()!, control.GetComponent<Toggle>()!);

@@ -27,7 +27,8 @@ public sealed class WidgetTests : IDisposable
     [InlineData("ab\ncd", EAlignment.LowerRight, new[] { -4f, -2, 0, -2, 0 })]
     public void SpacingSpreadsEachLineAndKeepsItAligned(string value, EAlignment alignment, float[] shifts)
     {
-        var text = new SceneObject("Label", mCanvas).AddComponent<Text>(it => (it.Text, it.Alignment) = (value, alignment));
+        var text =
+            new SceneObject("Label", mCanvas).AddComponent<Text>(it => (it.Text, it.Alignment) = (value, alignment));
         var before = MeshOf(text).Vertices.ToArray();
         text.SceneObject.AddComponent<TextSpacing>()._textSpacing = 2;
         Assert.Equal(
@@ -38,7 +39,8 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void ACircleIsAWhiteFanThatFollowsItsRadius()
     {
-        var circle = new SceneObject("Disc", mCanvas).AddComponent<CircleUI>(it => (it.Segments, it.Color) = (4, Color.Black));
+        var circle =
+            new SceneObject("Disc", mCanvas).AddComponent<CircleUI>(it => (it.Segments, it.Color) = (4, Color.Black));
         Assert.Equal([0, 1, 2, 0, 2, 3, 0, 3, 4, 0, 4, 1], MeshOf(circle).Indices.ToArray());
         circle.Radius = 7;
         Assert.Equal(-7, MeshOf(circle).Vertices[2].Position.Y, 0.001f);
@@ -106,7 +108,8 @@ public sealed class WidgetTests : IDisposable
         }
 
         (bool, bool, Color) Shown() =>
-            (Child(tabs, "On").ActiveSelf, Child(tabs, "Off").ActiveSelf, Child(tabs, "Off").GetComponent<Image>()!.Color);
+            (Child(tabs, "On").ActiveSelf, Child(tabs, "Off").ActiveSelf,
+                Child(tabs, "Off").GetComponent<Image>()!.Color);
     }
 
     [Theory]
@@ -126,7 +129,8 @@ public sealed class WidgetTests : IDisposable
     {
         var tip = Make("""
             { 'components': [ { 'type': 'CanvasGroup' }, { 'type': 'LobbyDiamondTips',
-                'mCanvasGroup': { 'ref': '.' }, 'mDisplayGroup': { 'ref': 'Body' } } ], 'children': [ { 'name': 'Body' } ] }
+                'mCanvasGroup': { 'ref': '.' }, 'mDisplayGroup': { 'ref': 'Body' } } ], 'children': [
+                  { 'name': 'Body' } ] }
             """).GetComponent<LobbyDiamondTips>()!;
         mEngine.Step();
         Assert.False(tip.mDisplayGroup!.ActiveSelf);
@@ -144,7 +148,8 @@ public sealed class WidgetTests : IDisposable
     [Theory]
     [InlineData("Text", false, "1234")]
     [InlineData("SdfText", false, "1,234")]
-    [InlineData("SdfText", true, "<sprite name='1'/><sprite name=','/><sprite name='2'/><sprite name='3'/><sprite name='4'/>")]
+    [InlineData(
+        "SdfText", true, "<sprite name='1'/><sprite name=','/><sprite name='2'/><sprite name='3'/><sprite name='4'/>")]
     public void ANumberIsShownInItsTextsWay(string kind, bool useSprite, string shown)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -159,23 +164,28 @@ public sealed class WidgetTests : IDisposable
     public void ADelayedObjectOpensAFrameLaterWithItsChildrenAsTheyWere()
     {
         var root = Make("""
-            { 'components': [ { 'type': 'DelayOpen', 'delayOpenObjs': [ { 'ref': 'List' }, null, { 'ref': 'List' } ] } ],
+            { 'components': [ { 'type': 'DelayOpen', 'delayOpenObjs': [ { 'ref': 'List' }, null,
+              { 'ref': 'List' } ] } ],
               'children': [ { 'name': 'List', 'active': false,
                 'children': [ { 'name': 'A' }, { 'name': 'B', 'active': false } ] } ] }
             """);
         foreach (bool[] expected in (bool[][])[[false, false, false], [true, true, false]])
         {
             mEngine.Step();
-            Assert.Equal(expected, Array.ConvertAll(["List", "List/A", "List/B"], path => Child(root, path).ActiveSelf));
+            Assert.Equal(
+                expected, Array.ConvertAll(["List", "List/A", "List/B"], path => Child(root, path).ActiveSelf));
         }
     }
 
     [Fact]
     public void ScriptsMeasureSubtreesAndScreens()
     {
-        Lua.Set("root", Make("{ 'children': [ { 'active': false, 'rect': { 'position': [200, 0], 'size': [100, 20] } } ] }"));
-        Assert.Equal(new Vector3(100, 100, 0), Lua.Eval<Vector3>("Host.UITool.CalculateChildrenBounds(root, false).Size"));
-        Assert.Equal(new Vector3(890, 410, 0), Lua.Eval<Vector3>("Host.UITool.CalculateChildrenBounds(root, true).Max"));
+        Lua.Set("root", Make(
+            "{ 'children': [ { 'active': false, 'rect': { 'position': [200, 0], 'size': [100, 20] } } ] }"));
+        Assert.Equal(
+            new Vector3(100, 100, 0), Lua.Eval<Vector3>("Host.UITool.CalculateChildrenBounds(root, false).Size"));
+        Assert.Equal(
+            new Vector3(890, 410, 0), Lua.Eval<Vector3>("Host.UITool.CalculateChildrenBounds(root, true).Max"));
 
         (mEngine.Window.Width, mEngine.Window.Height, mEngine.Window.Dpi) = (2560, 1600, 320);
         Assert.True(UITool.IsPad());
@@ -190,7 +200,8 @@ public sealed class WidgetTests : IDisposable
             Configs = { Get = function() return Configs end, appConfig = { GetResVersion = function() return 7 end },
                 launch = { GetPackageName = function() return "cafe" end } }
             """);
-        var label = Make("{ 'components': [ { 'type': 'Text' }, { 'type': 'UIVersionLabel', 'text': { 'ref': '.' } } ] }");
+        var label =
+            Make("{ 'components': [ { 'type': 'Text' }, { 'type': 'UIVersionLabel', 'text': { 'ref': '.' } } ] }");
         mEngine.Step();
         Assert.Equal("V1.7.cafe", label.GetComponent<Text>()!.Text);
     }

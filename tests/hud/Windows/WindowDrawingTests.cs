@@ -93,7 +93,8 @@ public sealed class WindowDrawingTests : IDisposable
     public void TheBlockWindowAndTheWaitAreaDrawTheirContent()
     {
         var manager = Build(EScene.Bare, Window(
-            "Rank", "'needBG': false, 'needWait': true, 'waitComp': { 'waitArea': { 'ref': 'Area' }, 'waitNeedBg': true }",
+            "Rank",
+            "'needBG': false, 'needWait': true, 'waitComp': { 'waitArea': { 'ref': 'Area' }, 'waitNeedBg': true }",
             children: "{ 'name': 'Area', 'rect': { 'position': [-220, 0], 'size': [160, 160] } }"));
         var rank = manager.ShowWindowSync("Rank")!;
         Engine.Step();
@@ -112,7 +113,8 @@ public sealed class WindowDrawingTests : IDisposable
     public void AThousandRoundsLeaveMemoryAndGraphicsResourcesFlat()
     {
         mScreen.Engine.Window.Resize(64, 36, fullScreen: false);
-        var manager = Build(EScene.Bare, Window("Blur", "'hideLobby': true, 'needEnterAnim': true, 'needHideAnim': true"));
+        var manager =
+            Build(EScene.Bare, Window("Blur", "'hideLobby': true, 'needEnterAnim': true, 'needHideAnim': true"));
         var before = Measure(rounds: 50);
         var after = Measure(rounds: 1000);
 

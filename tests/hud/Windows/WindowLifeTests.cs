@@ -1,4 +1,5 @@
 using Vantir.Engine.Animation;
+using Vantir.Engine.Audio;
 using Vantir.Engine.UI;
 using static Vantir.Hud.Tests.Windows.WindowScene;
 
@@ -30,6 +31,27 @@ public sealed class WindowLifeTests : IDisposable
         shop.Show();
         shop.SceneObject.SetActive(true);
         Assert.Equal(("BeforeShow", false, 2), (TakeNotes(), shop.IsActive(), mReports.Heard.Count));
+    }
+
+    [Fact]
+    public void EachShowingRestartsTheEnterTweenAndBothDirectionsAreHeard()
+    {
+        var shop = Shop("""
+            'useEnterTween': true, 'enterTween': { 'ref': '.' }, 'useShowAudio': true,
+            'useHideAudio': true, 'useOtherHideAudio': true, 'otherHideAudio': 'Default_Button_M'
+            """);
+        var sound = new SceneObject("Sound").AddComponent<SoundManager>();
+        mEngine.StepUntil(() => sound.IsValid);
+        for (var round = 0; round < 2; round++)
+        {
+            shop.Show();
+            Assert.Equal(
+                (Vector3.One, true), (shop.Transform.LocalScale, AudioController.IsPlaying("Default_Slide_M")));
+            mEngine.StepSeconds(0.3);
+            Assert.Equal(Vector3.Zero, shop.Transform.LocalScale);
+            shop.Hide();
+            Assert.True(AudioController.IsPlaying("Default_Button_M"));
+        }
     }
 
     [Theory, MemberData(nameof(HideMotions))]
@@ -146,7 +168,8 @@ public sealed class WindowLifeTests : IDisposable
     {
         var manager = new SceneObject().AddComponent<WindowManager>();
         var window = mEngine.Content.Instantiate("""
-            { "components": [ { "type": "BaseWindow", "needHideAnim": true, "hideLobby": true, "useShowAudio": true } ] }
+            { "components": [
+              { "type": "BaseWindow", "needHideAnim": true, "hideLobby": true, "useShowAudio": true } ] }
             """).GetComponent<BaseWindow>()!;
         window.Show();
         mEngine.Step();

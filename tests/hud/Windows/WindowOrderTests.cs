@@ -12,7 +12,8 @@ public sealed class WindowOrderTests : IDisposable
                 { 'name': 'Row', 'components': [ { 'type': 'Canvas', 'SortingOrder': 4 } ] },
                 { 'name': 'Tip', 'active': false, 'components': [
                     { 'type': 'ChildIncrementSorter', 'orderOffset': 10 }, { 'type': 'Canvas' } ] } ] },
-            { 'name': 'Own', 'components': [ { 'type': 'Canvas' }, { 'type': 'ChildIncrementSorter', 'orderOffset': 1 } ] } ] },
+            { 'name': 'Own', 'components': [ { 'type': 'Canvas' },
+              { 'type': 'ChildIncrementSorter', 'orderOffset': 1 } ] } ] },
         { 'name': 'Glow', 'components': [ { 'type': 'SpriteRenderer', 'SortingOrder': 5 },
             { 'type': 'SortingGroup', 'SortingOrder': 6 },
             { 'type': 'SpriteMask', 'BackSortingOrder': 2, 'FrontSortingOrder': 10 } ] },
@@ -33,7 +34,8 @@ public sealed class WindowOrderTests : IDisposable
     public void TypesComeBeforeTheOrderOfShowingAndOnlyTheTopDarkBackgroundShows()
     {
         var all = Array.ConvertAll(["A", "Tip", "B"], name => mManager.ShowWindowSync(name)!);
-        Assert.Equal([(19400, false), (19800, true), (19600, true)], all.Select(each => (each.Depth(), each.goBG!.ActiveSelf)));
+        Assert.Equal(
+            [(19400, false), (19800, true), (19600, true)], all.Select(each => (each.Depth(), each.goBG!.ActiveSelf)));
         Assert.Equal([all[0], all[2], all[1]], mManager.GetActiveWindows());
 
         all[0].Show();
@@ -60,7 +62,9 @@ public sealed class WindowOrderTests : IDisposable
 
         int[] Orders() =>
         [
-            .. Array.ConvertAll(["Badge", "Badge/List/Row", "Badge/List/Tip", "Badge/Own", "Late"], path => Part<Canvas>(path).SortingOrder),
+            .. Array.ConvertAll(
+                ["Badge", "Badge/List/Row", "Badge/List/Tip", "Badge/Own", "Late"],
+                path => Part<Canvas>(path).SortingOrder),
             added.SortingOrder, Part<Renderer>("Glow").SortingOrder, Part<SortingGroup>("Glow").SortingOrder,
             Part<SpriteMask>("Glow").BackSortingOrder, Part<SpriteMask>("Glow").FrontSortingOrder,
         ];
@@ -96,6 +100,15 @@ public sealed class WindowOrderTests : IDisposable
     }
 
     [Fact]
+    public void AManagerBesideTheBaseCanvasTakesItsScale()
+    {
+        var lobby = new SceneObject("Lobby").AddComponent<Canvas>();
+        lobby.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(640, 360);
+        var manager = new SceneObject("Windows").AddComponent<WindowManager>(it => it.uiBaseCanvas = lobby);
+        Assert.Equal(new Vector2(640, 360), manager.ShowWindowSync("B")!.RectTransform.Size);
+    }
+
+    [Fact]
     public void ATreeFindsDepthFirstAndRefusesAnUnknownParent()
     {
         var tree = new Tree<string>("root");
@@ -107,5 +120,6 @@ public sealed class WindowOrderTests : IDisposable
         Assert.Equal(["[Tree][Add] -> error parent is null"], mEngine.TakeErrors());
     }
 
-    private T Part<T>(string path) where T : class => mManager.FindWindow("A")!.Transform.Find(path)!.GetComponent<T>()!;
+    private T Part<T>(string path) where T : class =>
+        mManager.FindWindow("A")!.Transform.Find(path)!.GetComponent<T>()!;
 }

@@ -2,7 +2,9 @@ using Vantir.Engine.Platform;
 
 namespace Vantir.Hud.Tests.Windows;
 
-/// <summary>Window templates for tests, all bound to a Lua class that notes its hooks and runs what a test gives it.</summary>
+/// <summary>
+/// Window templates for tests, all bound to a Lua class that notes its hooks and runs what a test gives it.
+/// </summary>
 internal static class WindowScene
 {
     private const string Script = """
@@ -19,7 +21,9 @@ internal static class WindowScene
 
     public static Vector2 Centre => Screen.Size / 2;
 
-    /// <summary>A window with a panel, 200 units a side, in the middle. It has no enter clip unless the members say so.</summary>
+    /// <summary>
+    /// A window with a panel, 200 units a side, in the middle. It has no enter clip unless the members say so.
+    /// </summary>
     public static (string, object) Window(
         string name, string members = "", string color = "#ffffff", string components = "", string children = "") =>
         ($"Default/UIWindow/{name}.template", $$"""
@@ -27,7 +31,8 @@ internal static class WindowScene
                 { "type": "BaseWindow", "mLuaCode": { "asset": "Default/Lua/Noted" },
                   {{(members.Contains("needEnterAnim") ? "" : "'needEnterAnim': false,")}} {{members}} } ],
               "children": [ { "name": "Panel", "rect": { "size": [200, 200] },
-                "components": [ { "type": "Image", "Color": "{{color}}" }, { "type": "Button", "Transition": "None" } ] },
+                "components": [ { "type": "Image", "Color": "{{color}}" },
+                  { "type": "Button", "Transition": "None" } ] },
                 {{children}} ] }
             """.Replace('\'', '"'));
 
@@ -44,7 +49,8 @@ internal static class WindowScene
     }
 
     /// <summary>The hooks called since the last time.</summary>
-    public static string TakeNotes() => (string)Lua.Run("local all = table.concat(notes, ' '); notes = {}; return all")[0]!;
+    public static string TakeNotes() =>
+        (string)Lua.Run("local all = table.concat(notes, ' '); notes = {}; return all")[0]!;
 
     public static int Depth(this BaseWindow window) => window.GetWindowRootSorter().GetRootDepth();
 }

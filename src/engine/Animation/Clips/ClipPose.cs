@@ -1,6 +1,8 @@
 namespace Vantir.Engine.Animation;
 
-/// <summary>The numbers and switches that a clip drives, as they stand now, so that its playing can be taken back.</summary>
+/// <summary>
+/// The numbers and switches that a clip drives, as they stand now, so that its playing can be taken back.
+/// </summary>
 public sealed class ClipPose
 {
     private readonly List<(EngineObject Target, AnimatedMember Member, Vector4 Value)> mValues = [];

@@ -21,7 +21,9 @@ public sealed class ChildIncrementSorter : Component
     private WindowChildSorter? mBaseSorter;
     private HashSet<ChildIncrementSorter>? mChildren;
 
-    /// <summary>Holds for one pass of the base sorter; the smallest integer until it is computed in that pass.</summary>
+    /// <summary>
+    /// Holds for one pass of the base sorter; the smallest integer until it is computed in that pass.
+    /// </summary>
     public int BaseOrder { get; set; } = NotComputed;
 
     [ScriptHidden]

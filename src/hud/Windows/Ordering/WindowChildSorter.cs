@@ -139,7 +139,9 @@ public class WindowChildSorter : Component
             child.CollectShownParts(parts);
     }
 
-    /// <summary>A part that the outer sorter has moved already no longer shows the order it was authored with.</summary>
+    /// <summary>
+    /// A part that the outer sorter has moved already no longer shows the order it was authored with.
+    /// </summary>
     internal void TakeOriginsFrom(WindowChildSorter outer)
     {
         Take(mCanvases, outer.mCanvases);
