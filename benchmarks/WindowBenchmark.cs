@@ -1,3 +1,5 @@
+using Vantir.Engine.Platform;
+using Vantir.Engine.Rendering;
 using Vantir.Engine.UI;
 using Vantir.TestHarness;
 
@@ -15,6 +17,7 @@ public sealed class WindowBenchmark : Benchmark
         var manager = new SceneObject("Windows").AddComponent<WindowManager>();
 
         var (small, large) = (Window(manager, images: 10), Window(manager, images: 5000));
+        small.Show();
         ReportAtMost("showing a window of 5,000 images again / one of 10", ShowTime(large) / ShowTime(small), 1.5);
 
         large.Hide();
@@ -22,23 +25,27 @@ public sealed class WindowBenchmark : Benchmark
             Window(manager, images: 10).Show();
         ReportAtMost("sorting 11 windows, allocated", AllocatedBytes(() => manager.PushWindow(small)), 0, "bytes");
 
-        // The screen is read back so that the drawing is really done.
         manager.GetActiveWindows().ForEach(window => window.Hide());
-        small.Show();
-        var plain = Seconds(DrawFrame);
-        var blurred = Seconds(() =>
+        var copy = Seconds(() =>
         {
             manager.AddCopyScreenCommandBuffer();
-            DrawFrame();
+            screen.Engine.Step();
             TestScreen.PixelOf(manager.texture, 0, 0);
         });
-        ReportAtMost("the frame that takes the blurred copy / one with a dark background", blurred / plain, 6);
+        ReportAtMost("a frame that takes the blurred copy / its blur passes at full size", copy / FullSizeBlur(), 0.6);
+    }
 
-        void DrawFrame()
+    // A pixel is read back so that the drawing is really done.
+    private static double FullSizeBlur()
+    {
+        var blur = new Material(FileSystem.Get().GetAsset<Shader>("Shaders/WindowBlur")!);
+        RenderTexture[] sides = [new(Screen.Width, Screen.Height), new(Screen.Width, Screen.Height)];
+        return Seconds(() =>
         {
-            screen.Engine.Step();
-            _ = screen[0, 0];
-        }
+            for (var pass = 0; pass < 4; pass++)
+                Graphics.Blit(sides[pass % 2], sides[1 - pass % 2], blur);
+            TestScreen.PixelOf(sides[0], 0, 0);
+        });
     }
 
     private static BaseWindow Window(WindowManager manager, int images)
