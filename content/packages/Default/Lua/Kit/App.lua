@@ -2,7 +2,7 @@
 
 App = {}
 
-local isTravelling = false
+local isTravelling, music = false, nil
 
 function App.Package() return Host.FileSystem.Get():GetDefaultDLC() end
 
@@ -13,10 +13,18 @@ function App.Avatar(number) return App.Sprite("Art/Avatars/Avatar" .. number) en
 
 -- Makes the window manager and the sound manager, once a run.
 function App.SetUp()
-    if not Host.WindowManager.Instance then App.Package():Instantiate("Prefab/Managers") end
+    if Host.WindowManager.Instance then return end
+    App.Package():Instantiate("Prefab/Managers")
+    Volumes.Apply()
 end
 
 function App.PlaySound(name) Host.SoundManager.Instance:Play(name) end
+
+-- Music that is playing already plays on.
+function App.PlayMusic(name)
+    if name ~= music then Host.SoundManager.Instance:PlayMusic(name) end
+    music = name
+end
 
 -- Shows UIWindow/name. `prepare` gets the window's script before it shows.
 function App.ShowWindow(name, prepare) Host.WindowManager.Instance:LuaShowWindowAsync(name, prepare) end

@@ -22,4 +22,7 @@ function Mirror.Apply(part)
 
     local row = part:GetComponent(Host.HorizontalLayoutGroup)
     if row then row.ReverseArrangement = not row.ReverseArrangement end
+
+    local slider, ways = part:GetComponent(Host.Slider), Host.ETrackDirection
+    if slider then slider.Direction = slider.Direction == ways.LeftToRight and ways.RightToLeft or ways.LeftToRight end
 end

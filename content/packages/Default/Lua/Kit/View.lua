@@ -24,7 +24,8 @@ local function collect(parent, parts, labels)
     for index = 0, parent.ChildCount - 1 do
         local part = parent:GetChild(index)
         parts[#parts + 1] = part
-        if not isView(part) then
+        -- A slider places its own parts.
+        if not isView(part) and not part:GetComponent(Host.Slider) then
             local label = part:GetComponent(Host.TextGraphic)
             if label then labels[label] = label.Text:match("^@(%w+)$") end
             collect(part, parts, labels)

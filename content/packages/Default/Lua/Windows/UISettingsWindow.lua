@@ -1,0 +1,25 @@
+---@class UISettingsWindow : Window
+UISettingsWindow = {}
+
+Texts.Add {
+    settings = { AR = "الإعدادات", EN = "Settings", ZH = "设置" },
+    music = { AR = "الموسيقى", EN = "Music", ZH = "音乐" },
+    sound = { AR = "المؤثرات", EN = "Effects", ZH = "音效" },
+    console = { AR = "سجل المطوّر", EN = "Debug console", ZH = "调试控制台" },
+    signOut = { AR = "تبديل اللاعب", EN = "Change player", ZH = "切换玩家" },
+}
+
+function UISettingsWindow:Start()
+    LanguageChoice.AddTo(self:Find("Panel/Language"))
+    for _, kind in ipairs { "Music", "Sound" } do
+        local slider = self:Find("Panel/" .. kind .. "/Slider", Host.Slider)
+        slider.Value = Volumes.Get(kind)
+        slider.OnValueChanged:AddListener(function(percent) Volumes.Set(kind, math.floor(percent)) end)
+    end
+end
+
+function UISettingsWindow:ToggleConsole()
+    self:Close()
+end
+
+function UISettingsWindow:SignOut() App.GoTo("LoginScene") end
