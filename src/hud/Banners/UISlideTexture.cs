@@ -1,4 +1,3 @@
-using System.Collections;
 using Vantir.Engine.Rendering;
 using Vantir.Engine.UI;
 
@@ -27,8 +26,12 @@ public sealed class UISlideTexture : Component
     private RawImage? mImg;
     private Texture? mLTex;
     private Texture? mRTex;
-    private Routine? mUpdateCo;
     private bool mIsUnfinished;
+    private bool mIsInverse;
+    private float mElapsed;
+    private long mSteppedFrame;
+
+    private bool HasTwoPictures => mLTex.IsAlive() && mRTex.IsAlive();
 
     /// <summary>The image's own copy, made on first use: a script may set a picture before this has woken.</summary>
     private Material? SlideMaterial
@@ -60,40 +63,51 @@ public sealed class UISlideTexture : Component
 
     protected override void Start() => BeginSlide();
 
-    // Deactivation ends routines, which would leave two half pictures for good.
+    // Nobody saw a slide that deactivation cut, so it starts again.
     protected override void OnEnable()
     {
-        if (mIsUnfinished && mUpdateCo is { IsRunning: false })
+        if (mIsUnfinished)
             BeginSlide();
+    }
+
+    // Stepped here and not by a routine, so that a lobby whose banners turn makes no garbage.
+    protected override void Update()
+    {
+        if (mIsUnfinished && mSteppedFrame != Time.FrameCount)
+            Step();
     }
 
     private void BeginSlide()
     {
-        // All of them: a script that answers a slide's first step comes here before that routine has been stored.
-        StopAllRoutines();
-        mIsUnfinished = true;
-        if (SceneObject.ActiveInHierarchy)
-            mUpdateCo = StartRoutine(CoSlide(inverseDir));
-    }
+        (mIsUnfinished, mIsInverse, mElapsed) = (true, inverseDir, 0);
+        if (!SceneObject.ActiveInHierarchy)
+            return;
 
-    private IEnumerator CoSlide(bool isInverse)
-    {
-        var (arriving, leaving) = isInverse ? (mRTex, mLTex) : (mLTex, mRTex);
-        if (arriving.IsAlive() && leaving.IsAlive())
+        if (HasTwoPictures)
         {
             ShowTextures();
-            if (!isInverse)
+            if (!mIsInverse)
                 luaBehaviour.OrNull()?.CallLua("OnChangeStart");
-            for (var elapsed = Time.DeltaTime; elapsed < mInterval; elapsed += Time.DeltaTime)
-            {
-                SlideMaterial?.SetFloat(sBorderName, isInverse ? 1 - elapsed / mInterval : elapsed / mInterval);
-                yield return null;
-            }
+        }
+
+        // A script that answered with another picture has had that slide's first step taken.
+        if (mIsUnfinished && mElapsed == 0)
+            Step();
+    }
+
+    private void Step()
+    {
+        mSteppedFrame = Time.FrameCount;
+        mElapsed += Time.DeltaTime;
+        if (HasTwoPictures && mElapsed < mInterval)
+        {
+            SlideMaterial?.SetFloat(sBorderName, mIsInverse ? 1 - mElapsed / mInterval : mElapsed / mInterval);
+            return;
         }
 
         mIsUnfinished = false;
-        if (arriving.IsAlive())
-            Rest(arriving, isInverse);
+        if ((mIsInverse ? mRTex : mLTex).OrNull() is { } arriving)
+            Rest(arriving, mIsInverse);
     }
 
     /// <summary>The picture changes sides, which frees its slot for the next one from the same direction.</summary>
