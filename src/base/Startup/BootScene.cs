@@ -5,11 +5,13 @@ namespace Vantir;
 /// <summary>The scene that the app itself carries, in which every start-up begins.</summary>
 public static class BootScene
 {
+    public const string Name = "BootScene";
+
     /// <summary>Replaces the loaded scene at the start of the next frame.</summary>
     [ScriptVisible]
     public static Task LoadAsync() => Read().LoadAsync();
 
     /// <summary>Until an engine runs, any thread may call this: the player does while its window opens.</summary>
     public static SceneAsset Read() =>
-        AssetLibrary.Builtin.Load<SceneAsset>(AssetLibrary.BuiltinPrefix + "Boot/BootScene");
+        AssetLibrary.Builtin.Load<SceneAsset>(AssetLibrary.BuiltinPrefix + "Boot/" + Name);
 }

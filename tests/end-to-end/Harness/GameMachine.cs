@@ -56,6 +56,14 @@ public sealed class GameMachine : IDisposable
         Environment["SDL_AUDIO_CHANNELS"] = "2";
     }
 
+    /// <summary>Makes the next game's microphone hear this mono sound at 48 kHz, once.</summary>
+    public void SpeakIntoMicrophone(float[] sound)
+    {
+        RecordSound();
+        File.WriteAllBytes(PathOf("microphone.raw"), MemoryMarshal.AsBytes(sound.AsSpan()));
+        Environment["SDL_AUDIO_DISK_INPUT_FILE"] = PathOf("microphone.raw");
+    }
+
     /// <summary>All that has been played so far, in mono at 48 kHz, as <see cref="TestSound"/> measures it.</summary>
     public float[] ReadSound()
     {
