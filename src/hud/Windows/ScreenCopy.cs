@@ -6,7 +6,6 @@ namespace Vantir;
 /// <summary>Takes a blurred copy of the next frame that is drawn.</summary>
 internal sealed class ScreenCopy
 {
-    private const string Whole = "_ScreenCopyTexture";
     private const string Front = "_Temp1";
     private const string Back = "_Temp2";
 
@@ -42,16 +41,13 @@ internal sealed class ScreenCopy
     private static Material? MaterialOf(Shader? given, string defaultAddress) =>
         (given.OrNull() ?? WindowContent.Find<Shader>(defaultAddress)) is { } shader ? new Material(shader) : null;
 
-    // The four blur passes run at half size, on a quarter of the pixels.
+    // The screen is halved as it is grabbed, so every pass works on a quarter of the pixels.
     private CommandBuffer Record(RenderTexture into)
     {
         var buffer = new CommandBuffer("Grab screen and blur");
-        buffer.GetTemporary(Whole, -1, -1);
-        buffer.Blit(RenderTargetId.Current, Whole);
         buffer.GetTemporary(Front, -2, -2);
         buffer.GetTemporary(Back, -2, -2);
-        buffer.Blit(Whole, Front);
-        buffer.ReleaseTemporary(Whole);
+        buffer.Blit(RenderTargetId.Current, Front);
         for (var pixels = 1f; pixels <= 2; pixels++)
         {
             buffer.SetGlobalVector("offsets", new Vector4(pixels / Screen.Width, 0, 0, 0));
