@@ -11,6 +11,11 @@ function App.Sprite(key) return App.Package():GetObjectAsset(key, Host.Sprite) e
 
 function App.Avatar(number) return App.Sprite("Art/Avatars/Avatar" .. number) end
 
+-- Makes a template under a parent, and answers the script on its root.
+function App.Spawn(key, parent)
+    return App.Package():Instantiate(key, nil, parent):GetComponent(Host.LuaBehaviour):GetLuaInstance()
+end
+
 -- Makes the window manager and the sound manager, once a run.
 function App.SetUp()
     if Host.WindowManager.Instance then return end
