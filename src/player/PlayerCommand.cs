@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
+using Vantir.Engine.Packages;
 
 namespace Vantir.Player;
 
@@ -73,12 +74,18 @@ internal sealed class PlayerCommand
         var path => Path.GetFullPath(path),
     };
 
-    private string ReadContentFolder() => ReadPath(mContent) switch
+    private string ReadContentFolder()
     {
-        null => Path.Combine(AppContext.BaseDirectory, "content"),
-        var folder when Directory.Exists(folder) => folder,
-        var folder => throw new UsageException($"The content folder '{folder}' does not exist."),
-    };
+        var folder = ReadPath(mContent) ?? Path.Combine(AppContext.BaseDirectory, "content");
+        if (!Directory.Exists(folder))
+            throw new UsageException($"The content folder '{folder}' does not exist.");
+
+        // Only a source folder is refused: with an empty or damaged copy, the server may still have everything.
+        if (!File.Exists(Path.Combine(folder, PackageLayout.VersionFile))
+            && Directory.Exists(Path.Combine(folder, DownloadableContent.sDefaultDLCName)))
+            throw new UsageException($"The content folder '{folder}' is not packed; run vantir-pack build on it.");
+        return folder;
+    }
 
     private string? ReadScreenshotFile()
     {

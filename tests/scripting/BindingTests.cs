@@ -13,6 +13,7 @@ public sealed class BindingTests : ScriptTest
     [InlineData("local all = deck.Serial deck.Serial = math.mininteger return all, deck.Serial", "-1 -9223372036854775808")]
     [InlineData("return Host.Deck.Reverse('\\0\\255a') == 'a\\255\\0', Host.Deck.Echo('\\255') == '\\255', Host.Deck.Echo('مرحبا')", "true true مرحبا")]
     [InlineData("return Host.Deck.Sum({1, 2, 3}), Host.Deck.Join('-', 1, 'a', true), Host.Deck.Join('-', {1, 2})", "6 1-a-True 1-2")]
+    [InlineData("return #Host.Deck.Join('-', {}), #Host.Deck.Join('-', {a = 1}) > 0", "0 true")]
     [InlineData("local before = deck.IsOpen deck.IsOpen = false return before, deck.IsOpen", "nil false")]
     [InlineData("local b = Host.Bet(2) deck.Bet = b b:Double() deck.Bet:Double() return b.Amount, deck.Bet.Amount, b == Host.Bet(4)", "4 2 true")]
     [InlineData("deck.Place = {x = 1, y = 2} local p = deck.Place p.X = 9 return deck.Place * 2 + p, deck.Place == Host.Vector3(1, 2, 0)", "(11, 6, 0) true")]
@@ -82,6 +83,11 @@ public sealed class BindingTests : ScriptTest
     }
 
     [Fact]
+    public void RecursionThroughTheHostSaysWhatWentWrong() => Assert.Contains(
+        "stack overflow",
+        Assert.Throws<LuaException>(() => Run("local function f() Host.Deck.Run(f) end f()")).Message);
+
+    [Fact]
     public void ScriptsCannotLeaveTheSandbox()
     {
         Assert.Equal("nil nil nil nil nil Deck", Run(
@@ -89,6 +95,8 @@ public sealed class BindingTests : ScriptTest
         Assert.Contains("attempt to load a binary chunk", Run("return load('\\27Lua', 'x', 'b')"));
         Assert.Contains("binary chunk", Assert.Throws<LuaException>(() => Env.DoString("\u001bLua")).Message);
         Assert.Equal("1", Run("return load('return x', 'x', 'bt', { x = 1 })()"));
+        Assert.Equal("C nil 1", Run(
+            "local up load(function() up = debug.getinfo(2) end) return up.what, up.func, debug.getinfo(1).currentline"));
     }
 
     [Fact]

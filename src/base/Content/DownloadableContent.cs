@@ -132,7 +132,6 @@ public sealed class DownloadableContent
             ? Instantiate<T>(key, template, parent)
             : null;
 
-    [ScriptHidden]
     public LoadSceneOperation LoadSceneAsync(string folder, string scene) =>
         new(Package, $"{mName}/{folder}", scene, this);
 

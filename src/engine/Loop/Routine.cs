@@ -8,6 +8,8 @@ namespace Vantir.Engine.Loop;
 /// </summary>
 public sealed class Routine : WaitObject
 {
+    private const int DeepestNesting = 10_000;
+
     private readonly Stack<IEnumerator> mBodies = new(2);
     private readonly TaskCompletionSource? mOutcome;
     private object? mAwaited;
@@ -83,6 +85,8 @@ public sealed class Routine : WaitObject
             }
             else if (body.Current is IEnumerator inner)
             {
+                if (mBodies.Count == DeepestNesting)
+                    throw new InvalidOperationException($"A routine is nested more than {DeepestNesting} deep.");
                 mBodies.Push(inner);
             }
             else

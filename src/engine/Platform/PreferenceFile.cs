@@ -51,14 +51,7 @@ internal sealed class PreferenceFile : IDisposable
 
         try
         {
-            var pending = $"{mPath}.{Environment.ProcessId}.tmp";
-            using (var stream = File.Create(pending))
-            {
-                Write(stream);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(pending, mPath, overwrite: true);
+            Replace();
             mHasChanged = false;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
@@ -68,6 +61,27 @@ internal sealed class PreferenceFile : IDisposable
     }
 
     public void Dispose() => Save();
+
+    private void Replace()
+    {
+        var pending = $"{mPath}.{Environment.ProcessId}.tmp";
+        var stream = File.Create(pending);
+        try
+        {
+            using (stream)
+            {
+                Write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(pending, mPath, overwrite: true);
+        }
+        finally
+        {
+            // Else every run on a full disk would leave one behind.
+            File.Delete(pending);
+        }
+    }
 
     private bool TryParse(byte[] json)
     {

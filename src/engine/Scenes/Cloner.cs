@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Vantir.Engine.Scenes;
 
@@ -44,6 +45,8 @@ internal sealed class Cloner
 
     private object? CopyValue(object? value)
     {
+        // A list or a record may hold itself.
+        RuntimeHelpers.EnsureSufficientExecutionStack();
         switch (value)
         {
             case null or string:

@@ -12,7 +12,9 @@ local function hasTraceback(message)
     return find(message, "\nstack traceback:", 1, true) ~= nil
 end
 
+-- A text is taken as it is: at the limit of nested calls there is no room left for the pcall.
 local function textOf(failure)
+    if type(failure) == "string" then return failure end
     local isText, text = pcall(tostring, failure)
     return isText and text or "an error without a message"
 end

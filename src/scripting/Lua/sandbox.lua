@@ -15,7 +15,17 @@ package.searchers = { package.searchers[1] } -- package.preload only
 os.execute, io.popen = nil, nil
 os.exit = services.quit
 
-debug = { traceback = debug.traceback, getinfo = debug.getinfo }
+local getinfo, running, type = debug.getinfo, coroutine.running, type
+debug = { traceback = debug.traceback }
+
+-- Leaves out the frame's function, which could be the original `load` while that calls a reader.
+function debug.getinfo(thread, frame, what)
+    if type(thread) ~= "thread" then thread, frame, what = running(), thread, frame end
+    if thread == running() and type(frame) == "number" and frame > 0 then frame = frame + 1 end
+    local info = getinfo(thread, frame, what)
+    if info then info.func = nil end
+    return info
+end
 package.loaded.debug = debug
 
 local log = services.log

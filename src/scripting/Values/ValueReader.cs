@@ -67,10 +67,21 @@ internal static class ValueReader
     public static object? ReadElement(LuaStack stack, int index, ValueShape shape) =>
         stack.IsNil(index) && shape.TakesNil ? null : Read(stack, index, shape);
 
-    /// <summary>A host list, or a plain table with a first element.</summary>
+    /// <summary>A host list, or a plain table that is empty or has a first element.</summary>
     public static bool IsSequence(LuaStack stack, int index) => stack.TypeAt(index) == ELuaType.Table
-        ? lua_rawlen(stack.State, index) > 0 && VectorValues.MetatableAt(stack, index) == 0
+        ? VectorValues.MetatableAt(stack, index) == 0
+              && (lua_rawlen(stack.State, index) > 0 || IsEmpty(stack, index))
         : stack.Env.Objects.At(stack, index) is IList;
+
+    private static bool IsEmpty(LuaStack stack, int index)
+    {
+        stack.PushNil();
+        if (lua_next(stack.State, index) == 0)
+            return true;
+
+        Pop(stack.State, 2);
+        return false;
+    }
 
     private static int IntegerFit(LuaStack stack, int index, ValueShape shape) =>
         shape.Type == typeof(long) || (shape.Type == typeof(int) && stack.ReadInt64(index) is var n && n == (int)n) ? 4 : 3;

@@ -48,6 +48,23 @@ public sealed class BehaviourTests : IDisposable
     }
 
     [Fact]
+    public void WhatHoldsItselfIsAnErrorAndNotTheEndOfTheProcess()
+    {
+        Lua.Run("""
+            local loop, owner = Host.LuaClassParam(), Host.SceneObject()
+            loop.Array = { loop }
+            owner:AddComponent(Host.LuaBehaviour):SetLuaParams({ loop })
+            assert(not pcall(loop.Cast, loop))
+            assert(not pcall(Host.SceneObject.Instantiate, owner))
+
+            local function again() coroutine.yield(again) end
+            assert(not Host.Routines.Start(again).IsRunning)
+            """);
+
+        Assert.Contains("A routine is nested more than", Assert.Single(mEngine.TakeErrors()));
+    }
+
+    [Fact]
     public void ParametersAreSetBeforeAwakeAndBindWhatTheyName()
     {
         const string script = """

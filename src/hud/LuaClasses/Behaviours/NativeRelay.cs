@@ -56,6 +56,8 @@ public sealed class ObjectCReceiveMgr : NativeRelay<ObjectCReceiveMgr, ObjectCRe
     public void ReceiveObjectC(string? message) => Receive(message);
 }
 
+[ScriptVisible]
 public sealed class JavaReciveLuaMgr : LuaBehaviour;
 
+[ScriptVisible]
 public sealed class ObjectCReceiveLuaMgr : LuaBehaviour;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantir;
 
 public enum LuaClassParamType
@@ -129,7 +131,12 @@ public sealed class LuaClassParam
         : !string.IsNullOrWhiteSpace(stringVal) ? stringVal
         : CastArray() ?? (enumVal != -1 ? enumVal : (object?)null);
 
-    public object?[]? CastArray() => arrObj is [_, ..] ? [.. arrObj.Select(element => element?.Cast())] : null;
+    public object?[]? CastArray()
+    {
+        // A script can make an array hold itself.
+        RuntimeHelpers.EnsureSufficientExecutionStack();
+        return arrObj is [_, ..] ? [.. arrObj.Select(element => element?.Cast())] : null;
+    }
 
     private object? CastEngineObject() =>
         engineObj.OrNull() is BoundBehaviour bound ? bound.GetLuaInstance() : engineObj.OrNull();
