@@ -4,7 +4,9 @@ using Vantir.TestHarness;
 
 namespace Vantir.Benchmarks;
 
-/// <summary>Whole frames, undrawn, of a list whose items are bare rectangles, so that the adapter's own cost shows.</summary>
+/// <summary>
+/// Whole frames, undrawn, of a list whose items are bare rectangles, so that the adapter's own cost shows.
+/// </summary>
 public sealed class ListBenchmark : Benchmark
 {
     private const int Frames = 5000;
@@ -17,14 +19,16 @@ public sealed class ListBenchmark : Benchmark
         var random = new Random(1);
 
         // Turn about, so that warming up and the machine's moods fall on both alike.
-        var rounds = Enumerable.Range(0, 5).Select(_ => (Few: Seconds(() => Scroll(few)), Many: Seconds(() => Scroll(many))));
-        var timings = rounds.ToArray();
+        var timings = Enumerable.Range(0, 5)
+            .Select(_ => (Few: Seconds(() => Scroll(few)), Many: Seconds(() => Scroll(many))))
+            .ToArray();
         var ratio = timings.Min(each => each.Many) / timings.Min(each => each.Few);
         ReportAtMost("A frame of scrolling through 1,000,000 items, against 100", ratio, 1.2);
         ReportAtMost($"Allocated by {Frames} such frames", AllocatedBytes(() => Scroll(many)), 0, "bytes");
 
         // The logarithm of a million is three times that of a hundred.
-        ReportAtMost("A jump among 1,000,000 items, against 100", Seconds(() => Jump(many)) / Seconds(() => Jump(few)), 3);
+        ReportAtMost(
+            "A jump among 1,000,000 items, against 100", Seconds(() => Jump(many)) / Seconds(() => Jump(few)), 3);
         ReportAtMost("Views made for 1,000,000 items, against 100", (double)many.ViewsMade / few.ViewsMade, 1.2);
 
         BareList NewList(int count)

@@ -26,13 +26,16 @@ public sealed class ListTests
 
         machine.Display.Click(640, 680);
         game.WaitForScreen(
-            screen => sLeftEdges.All(x => ValueAt(screen, x, x == sLeftEdges[0] ? Bottom : Top) == 200), "the new items");
+            screen => sLeftEdges.All(x => ValueAt(screen, x, x == sLeftEdges[0] ? Bottom : Top) == 200),
+            "the new items");
         game.Quit();
         Assert.DoesNotContain(game.Errors, error => error.StartsWith("[Exception]", StringComparison.Ordinal));
     }
 
-    private static int ValueAt(Screenshot screen, int x, int y) => (screen[x, y] & 0xFFFF) == 0x4080 ? screen[x, y] >> 16 : 0;
+    private static int ValueAt(Screenshot screen, int x, int y) =>
+        (screen[x, y] & 0xFFFF) == 0x4080 ? screen[x, y] >> 16 : 0;
 
     // One of the two places may fall between items.
-    private static int FirstValue(Screenshot screen, int x) => Math.Max(ValueAt(screen, x, Top), ValueAt(screen, x, Top - 8));
+    private static int FirstValue(Screenshot screen, int x) =>
+        Math.Max(ValueAt(screen, x, Top), ValueAt(screen, x, Top - 8));
 }

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Vantir.Engine.Lists;
 
 /// <summary>
-/// The sizes of a list's items, with partial sums in a binary indexed tree: an offset, a search and a change of one size
-/// take logarithmic time. Sums are doubles, so the millionth item lies as exactly as the first.
+/// The sizes of a list's items, with partial sums in a binary indexed tree: an offset, a search and a change of one
+/// size take logarithmic time. Sums are doubles, so the millionth item lies as exactly as the first.
 /// </summary>
 internal sealed class ItemSizes
 {
@@ -60,7 +60,9 @@ internal sealed class ItemSizes
         return index;
     }
 
-    /// <summary>Takes time in proportion to the items from <paramref name="index"/> on, so appending is cheap.</summary>
+    /// <summary>
+    /// Takes time in proportion to the items from <paramref name="index"/> on, so appending is cheap.
+    /// </summary>
     public void Replace(int index, int removed, int added, Func<int, float> sizeOf)
     {
         var (oldCount, count) = (Count, Count - removed + added);

@@ -2,7 +2,9 @@ using System.Collections.ObjectModel;
 
 namespace Vantir.Engine.Lists;
 
-/// <summary>A list's models, in order. Every edit is checked first, and then reaches the list as a change of its count.</summary>
+/// <summary>
+/// A list's models, in order. Every edit is checked first, and then reaches the list as a change of its count.
+/// </summary>
 [ScriptVisible(AllMembers = true)]
 public sealed class ListData<T> : ReadOnlyCollection<T> where T : class
 {
@@ -55,7 +57,9 @@ public sealed class ListData<T> : ReadOnlyCollection<T> where T : class
         Insert(toEnd ? Count : 0, [model], freezeEndEdge);
     }
 
-    /// <summary>Refuses a change of count that would leave the list with more or fewer items than there are models.</summary>
+    /// <summary>
+    /// Refuses a change of count that would leave the list with more or fewer items than there are models.
+    /// </summary>
     [ScriptHidden]
     public void CheckAgreesWith(ECountChange mode, int count, int index)
     {

@@ -9,7 +9,9 @@ internal sealed class ListGlide(ListPin target, float duration, Action<float>? o
     public ListPin Target { get; set; } = target;
     public float Progress { get; private set; }
 
-    /// <summary>Covers a share of what is left of the way, since that changes as the items on it are measured.</summary>
+    /// <summary>
+    /// Covers a share of what is left of the way, since that changes as the items on it are measured.
+    /// </summary>
     public void Advance(ListTrack track, float seconds)
     {
         var before = Easing.Evaluate(EEase.OutCubic, Progress);
@@ -33,7 +35,9 @@ internal sealed class ListGlide(ListPin target, float duration, Action<float>? o
     }
 }
 
-/// <summary>Moves a track once a frame: by drag, wheel, inertia or a smooth scroll. Forward is towards the end.</summary>
+/// <summary>
+/// Moves a track once a frame: by drag, wheel, inertia or a smooth scroll. Forward is towards the end.
+/// </summary>
 internal sealed class ListMotion(ListTrack track)
 {
     private float mPulled;

@@ -50,7 +50,9 @@ internal sealed class ListPanel
         }
     }
 
-    /// <summary>Leaves the view the size that it has, which its script may have set for the twin pass to find.</summary>
+    /// <summary>
+    /// Leaves the view the size that it has, which its script may have set for the twin pass to find.
+    /// </summary>
     public void Move(ViewsHolder holder, float offset)
     {
         if (offset != holder.Offset)

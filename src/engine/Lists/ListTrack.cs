@@ -82,7 +82,9 @@ internal sealed class ListTrack
             JumpTo(pin.Value);
     }
 
-    /// <summary>Unless the end edge is kept, what is in view stays where it is, even if the change lies before it.</summary>
+    /// <summary>
+    /// Unless the end edge is kept, what is in view stays where it is, even if the change lies before it.
+    /// </summary>
     public void Replace(int index, int removed, int added, bool keepsEnd, Func<int, float> sizeOf)
     {
         var (stretch, beyond) = (Motion.Overshoot(Position), Range - Position);

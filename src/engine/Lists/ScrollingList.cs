@@ -96,7 +96,9 @@ public abstract class ScrollingList : Component, IPrepareDragHandler, IBeginDrag
         Track.SetViewSize(mViewportSize[(int)axis]);
     }
 
-    /// <summary>Tells the list that its items changed. With its end edge stationary, what lies before a change moves.</summary>
+    /// <summary>
+    /// Tells the list that its items changed. With its end edge stationary, what lies before a change moves.
+    /// </summary>
     [ScriptVisible]
     public abstract void ChangeItemsCount(
         ECountChange changeMode, int itemsCount, int indexIfInsertingOrRemoving = -1,

@@ -1,10 +1,11 @@
 namespace Vantir.Engine.Lists;
 
 /// <summary>
-/// The second layout of a frame: measures the visible views and lays the list out with their real sizes, again for those
-/// that this brings into view, while what the player was looking at stays where it is.
+/// The second layout of a frame: measures the visible views and lays the list out with their real sizes, again for
+/// those that this brings into view, while what the player was looking at stays where it is.
 /// </summary>
-internal sealed class TwinPass<TParams, THolder>(RecyclingList<TParams, THolder> list, ViewRecycler<TParams, THolder> views)
+internal sealed class TwinPass<TParams, THolder>(
+    RecyclingList<TParams, THolder> list, ViewRecycler<TParams, THolder> views)
     where TParams : ListParams, new()
     where THolder : ViewsHolder, new()
 {

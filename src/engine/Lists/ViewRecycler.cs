@@ -1,8 +1,8 @@
 namespace Vantir.Engine.Lists;
 
 /// <summary>
-/// Keeps a view on every row in the viewport, and reuses those of the rows that left it. Any hook may edit the list: the
-/// edit is counted at once, and the walk that it interrupted starts over.
+/// Keeps a view on every row in the viewport, and reuses those of the rows that left it. Any hook may edit the list:
+/// the edit is counted at once, and the walk that it interrupted starts over.
 /// </summary>
 internal sealed class ViewRecycler<TParams, THolder>(RecyclingList<TParams, THolder> list)
     where TParams : ListParams, new()

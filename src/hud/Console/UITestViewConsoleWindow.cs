@@ -3,7 +3,9 @@ using Vantir.Engine.UI;
 
 namespace Vantir;
 
-/// <summary>Keeps the latest messages that the main thread logged, and lists those that pass a filter and a search.</summary>
+/// <summary>
+/// Keeps the latest messages that the main thread logged, and lists those that pass a filter and a search.
+/// </summary>
 [ScriptVisible]
 public sealed class UITestViewConsoleWindow : Component
 {

@@ -15,21 +15,24 @@ public abstract class LuaValueList<TParams, THolder, TModel> : ModelList<TParams
 
     public void RemoveOne(int index, bool freezeEndEdge = false) => Data.Remove(index, 1, freezeEndEdge);
 
-    public void RemoveItems(int index, int count, bool freezeEndEdge = false) => Data.Remove(index, count, freezeEndEdge);
+    public void RemoveItems(int index, int count, bool freezeEndEdge = false) =>
+        Data.Remove(index, count, freezeEndEdge);
 
     public void MoveOneAtStart(int index, bool freezeEndEdge = false) => Data.Move(index, toEnd: false, freezeEndEdge);
 
     public void MoveOneAtEnd(int index, bool freezeEndEdge = false) => Data.Move(index, toEnd: true, freezeEndEdge);
 
     /// <summary>The Lua instance of the view at that place among the visible ones, if there is one.</summary>
-    public LuaTable? GetItemLua(int visibleIndex) => GetVisibleHolder(visibleIndex) is { } holder ? TableOf(holder) : null;
+    public LuaTable? GetItemLua(int visibleIndex) =>
+        GetVisibleHolder(visibleIndex) is { } holder ? TableOf(holder) : null;
 
     public bool IsDataEnoughToFillScreen() => IsInitialized && ContentSize >= ViewportSize;
 
     public void ScrollTo(int itemIndex) => ScrollTo(itemIndex, Middle, Middle);
 
     public override void ScrollTo(
-        int itemIndex, float normalizedOffsetFromViewportStart = Middle, float normalizedPositionOfItemPivotToUse = Middle)
+        int itemIndex, float normalizedOffsetFromViewportStart = Middle,
+        float normalizedPositionOfItemPivotToUse = Middle)
     {
         if (ItemCount > 0 && itemIndex >= ItemCount)
             Log.Error("[LuaChatScrollView][ScrollTo]-> itemIndex >= Data.Count");
@@ -41,7 +44,8 @@ public abstract class LuaValueList<TParams, THolder, TModel> : ModelList<TParams
         SmoothScrollTo(itemIndex, duration, Middle, Middle, null, null, true);
 
     public bool SmoothScrollTo(
-        int itemIndex, float duration, float normalizedOffsetFromViewportStart, float normalizedPositionOfItemPivotToUse) =>
+        int itemIndex, float duration, float normalizedOffsetFromViewportStart,
+        float normalizedPositionOfItemPivotToUse) =>
         SmoothScrollTo(
             itemIndex, Math.Clamp(duration, 0.01f, 9), normalizedOffsetFromViewportStart,
             normalizedPositionOfItemPivotToUse, null, null, true);

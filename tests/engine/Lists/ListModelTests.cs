@@ -2,7 +2,9 @@ using Vantir.Engine.UI;
 
 namespace Vantir.Engine.Tests.Lists;
 
-/// <summary>Random edits and scrolls, against a plain list of sizes that is walked from one item known to be in place.</summary>
+/// <summary>
+/// Random edits and scrolls, against a plain list of sizes that is walked from one item known to be in place.
+/// </summary>
 public sealed class ListModelTests
 {
     private const float View = PlainList.View;
@@ -18,7 +20,7 @@ public sealed class ListModelTests
         using var engine = new TestEngine();
         var (random, items) = (new Random(seed), new List<PlainItem>());
         var list = PlainList.Create([], parameters =>
-            (parameters.Orientation, parameters.Spacing, parameters.Padding) = (axis, spacing, new Padding(7, 7, 7, 7)));
+            (parameters.Orientation, parameters.Spacing, parameters.Padding) = (axis, spacing, new(7, 7, 7, 7)));
 
         for (var step = 0; step < 3000; step++)
         {
@@ -41,7 +43,8 @@ public sealed class ListModelTests
                 Assert.Equal(place.Start + holder.Item!.Size, list.EndOf(holder), 0.02);
             }
 
-            Assert.Equal(visible.Length, visible[0].Root.Parent!.Children.ToArray().Count(view => view.SceneObject.ActiveSelf));
+            Assert.Equal(
+                visible.Length, visible[0].Root.Parent!.Children.ToArray().Count(view => view.SceneObject.ActiveSelf));
         }
 
         Assert.InRange(list.ViewsMade, 1, View / 15 + 2);
@@ -54,7 +57,8 @@ public sealed class ListModelTests
         {
             var visible = list.Visible;
             var (first, last) = (visible.FirstOrDefault(), visible.LastOrDefault());
-            (PlainItem, float)? Stays(PlainHolder? holder) => holder is null ? null : (holder.Item!, list.StartOf(holder));
+            (PlainItem, float)? Stays(PlainHolder? holder) =>
+                holder is null ? null : (holder.Item!, list.StartOf(holder));
             var (top, bottom) = (Stays(first), Stays(last));
             var (firstIndex, lastIndex) = (first?.ItemIndex ?? 0, last?.ItemIndex ?? 0);
             var keepsEnd = random.Next(2) == 0;
@@ -99,7 +103,8 @@ public sealed class ListModelTests
         }
     }
 
-    private static List<(int Index, float Start)> InView(List<PlainItem> items, PlainItem known, float start, float spacing)
+    private static List<(
+        int Index, float Start)> InView(List<PlainItem> items, PlainItem known, float start, float spacing)
     {
         var starts = new float[items.Count];
         for (var i = 1; i < items.Count; i++)

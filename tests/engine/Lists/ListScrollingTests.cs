@@ -102,9 +102,11 @@ public sealed class ListScrollingTests : IDisposable
     public void TheScrollbarMovesTheListAndHidesWhenAllFits()
     {
         var bar = Widgets.NewCanvas().Panel(400, 0, 20, View).With<Scrollbar>();
-        (bar.Direction, bar.HandleRect) = (ETrackDirection.BottomToTop, new SceneObject("Handle", bar.Transform).RectTransform);
+        (bar.Direction, bar.HandleRect) =
+            (ETrackDirection.BottomToTop, new SceneObject("Handle", bar.Transform).RectTransform);
         var list = PlainList.Create(
-            Enumerable.Repeat(77f, 1000), parameters => (parameters.Scrollbar, parameters.AutoHideScrollbar) = (bar, true));
+            Enumerable.Repeat(77f, 1000),
+            parameters => (parameters.Scrollbar, parameters.AutoHideScrollbar) = (bar, true));
         mEngine.Step();
         Assert.Equal(1, bar.Value);
 

@@ -14,7 +14,9 @@ internal sealed class PlainHolder : ViewsHolder
     public PlainItem? Item { get; set; }
 }
 
-/// <summary>A list 300 units square, in the screen's corner, whose items are as large as they say once measured.</summary>
+/// <summary>
+/// A list 300 units square, in the screen's corner, whose items are as large as they say once measured.
+/// </summary>
 internal sealed class PlainList : RecyclingList<TemplateListParams, PlainHolder>
 {
     public const float View = 300;
@@ -62,6 +64,7 @@ internal static class HolderPlaces
     public static Vector2 Placed(this ViewsHolder holder)
     {
         var (own, parent) = (holder.Root, holder.Root.Parent!.RectTransform.Rect);
-        return new Vector2(own.LocalPosition.X + own.Rect.X - parent.X, parent.Max.Y - own.LocalPosition.Y - own.Rect.Max.Y);
+        return new Vector2(
+            own.LocalPosition.X + own.Rect.X - parent.X, parent.Max.Y - own.LocalPosition.Y - own.Rect.Max.Y);
     }
 }

@@ -16,7 +16,8 @@ public sealed class ConsoleTests : IDisposable
         mEngine.Step();
     }
 
-    private string[] Shown => [.. mConsole.logList.Data.Select(model => ((ConsoleLogInfo)model.Message!).condition[11..])];
+    private string[] Shown =>
+        [.. mConsole.logList.Data.Select(model => ((ConsoleLogInfo)model.Message!).condition[11..])];
 
     public void Dispose() => mEngine.Dispose();
 

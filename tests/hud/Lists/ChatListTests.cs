@@ -6,7 +6,10 @@ public sealed class ChatListTests : ListRig
 
     public ChatListTests() => mList = Create<LuaChatScrollView>(
         """ "handle": { "ref": "List" }, "Parameters": { "ItemTemplate": { "ref": "./Item" } }""",
-        $$"""{ "name": "Item", "components": [ {{Script}}, {{Fitted}}, { "type": "ListItemHandle", "mLua": { "ref": "List/Item" } } ] }""");
+        $$"""
+        { "name": "Item", "components": [
+          {{Script}}, {{Fitted}}, { "type": "ListItemHandle", "mLua": { "ref": "List/Item" } } ] }
+        """);
 
     private bool[] Pending => [.. mList.Data.Select(model => model.HasPendingVisualSizeChange)];
 
@@ -48,9 +51,11 @@ public sealed class ChatListTests : ListRig
         Assert.True(Lua.Eval<bool>("holder.IsPopupAnimationActive and list:GetItemLua(1) == nil"));
 
         Do("list:InsertOneAtEndToBottom(30, false, true, 0)");
-        Assert.Equal(["CancelUserAnimations", "gizmo", "OnScrollPositionChanged 1.0"], TakeCalls("Cancel", "gizmo", "OnScroll"));
+        Assert.Equal(
+            ["CancelUserAnimations", "gizmo", "OnScrollPositionChanged 1.0"], TakeCalls("Cancel", "gizmo", "OnScroll"));
         Do("list:ClearItem(false)");
-        Assert.Equal(["DeactivatePopupAnimation", "DeactivatePopupAnimation", "gizmo"], TakeCalls("Deactivate", "gizmo"));
+        Assert.Equal(
+            ["DeactivatePopupAnimation", "DeactivatePopupAnimation", "gizmo"], TakeCalls("Deactivate", "gizmo"));
         Assert.False(Lua.Eval<bool>("holder.IsPopupAnimationActive"));
     }
 

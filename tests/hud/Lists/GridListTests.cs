@@ -3,7 +3,8 @@ namespace Vantir.Hud.Tests;
 public sealed class GridListTests : ListRig
 {
     private const string Cell = $$"""
-        { "name": "Cell", "components": [ {{Fitted}} ], "children": [ { "name": "Views", "components": [ {{Script}} ] } ] }
+        { "name": "Cell", "components": [ {{Fitted}} ],
+          "children": [ { "name": "Views", "components": [ {{Script}} ] } ] }
         """;
 
     [Theory]

@@ -9,7 +9,8 @@ namespace Vantir.Hud.Tests;
 public abstract class ListRig : IDisposable
 {
     protected const string Script = """{ "type": "LuaBehaviour", "mLuaCode": { "asset": "Default/Witness" } }""";
-    protected const string Fitted = """{ "type": "LayoutElement" }, { "type": "ContentSizeFitter", "VerticalFit": "PreferredSize" }""";
+    protected const string Fitted =
+        """{ "type": "LayoutElement" }, { "type": "ContentSizeFitter", "VerticalFit": "PreferredSize" }""";
 
     private const string Witness = """
         ---@class Witness

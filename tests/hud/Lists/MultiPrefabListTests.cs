@@ -7,7 +7,10 @@ public sealed class MultiPrefabListTests : ListRig
     public MultiPrefabListTests()
     {
         mList = Create<LuaMultiPrefabList>(
-            """ "luaBehaviour": { "ref": "List" }, "Parameters": { "prefabs": [ { "ref": "./Row" }, { "ref": "./Title" } ] }""",
+            """
+            "luaBehaviour": { "ref": "List" },
+            "Parameters": { "prefabs": [ { "ref": "./Row" }, { "ref": "./Title" } ] }
+            """,
             $$"""
             { "name": "Row", "components": [ {{Script}}, {{Fitted}} ] },
             { "name": "Title", "rect": { "size": [100, 30] }, "components": [ {{Script}} ] }
@@ -24,8 +27,8 @@ public sealed class MultiPrefabListTests : ListRig
 
         Assert.Equal(
             [
-                "OnViewsHolderCreated 0 * *", "OnModelAttached * 0", "OnItemsRefreshed 0 1", "OnUpdateItemSizeOnTwinPass",
-                "OnMarkForRebuild", "OnUnmarkForRebuild", "OnItemHeightChangedPreTwinPass",
+                "OnViewsHolderCreated 0 * *", "OnModelAttached * 0", "OnItemsRefreshed 0 1",
+                "OnUpdateItemSizeOnTwinPass", "OnMarkForRebuild", "OnUnmarkForRebuild", "OnItemHeightChangedPreTwinPass",
                 "OnBeforeRecycleOrDisableCellViewsHolder -1", "OnItemsRefreshed 1 0", "OnBeforeDestroy",
             ],
             TakeCalls());
@@ -42,7 +45,10 @@ public sealed class MultiPrefabListTests : ListRig
     {
         Do("""
             function hooks.OnViewsHolderCreated(self, prefab) self.prefab = prefab end
-            function hooks.OnModelAttached(self, model) assert(self.prefab == model.PrefabIndex); SetHeight(self, 70) end
+            function hooks.OnModelAttached(self, model)
+                assert(self.prefab == model.PrefabIndex)
+                SetHeight(self, 70)
+            end
             local items = {}
             for i = 1, 200 do items[i] = Item(i, i % 2) end
             list:LuaResetItems(items, false)
@@ -55,14 +61,16 @@ public sealed class MultiPrefabListTests : ListRig
         Assert.Equal([30, 70], Enumerable.Range(0, 2).Select(i => mList.GetVisibleHolder(i)!.Root.Size.Y));
 
         Do("list:SortVisibleViewsHolderInHierarchy(function(a, b) return (b.ItemIndex - a.ItemIndex) / 10 end)");
-        Assert.Equal([5, 4, 3, 2, 1, 0], Enumerable.Range(0, 6).Select(i => mList.GetVisibleHolder(i)!.Root.SiblingIndex));
+        Assert.Equal(
+            [5, 4, 3, 2, 1, 0], Enumerable.Range(0, 6).Select(i => mList.GetVisibleHolder(i)!.Root.SiblingIndex));
     }
 
     [Fact]
     public void AnUnknownTemplateIsRefusedWithItsWholeBatch()
     {
         Assert.Contains("no template at index 2", ErrorOf("list:InsertItemsAtEnd({ Item(1, 0), Item(1, 2) }, false)"));
-        Do("list:ScrollToEnd(0, 0); assert(list:Count() == 0 and not list:SmoothScrollToStart(1, 0, 0, nil, nil, true))");
+        Do("list:ScrollToEnd(0, 0)");
+        Do("assert(list:Count() == 0 and not list:SmoothScrollToStart(1, 0, 0, nil, nil, true))");
     }
 
     [Fact]

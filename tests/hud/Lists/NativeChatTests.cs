@@ -8,7 +8,8 @@ public sealed class NativeChatTests : ListRig
     public void MessagesWaitForTheListAndStandAtTheirSendersSide()
     {
         const string Icon = """[ { "type": "Image" }, { "type": "LayoutElement", "IgnoreLayout": true } ]""";
-        const string Column = """ "type": "VerticalLayoutGroup", "ControlChildWidth": true, "ControlChildHeight": true""";
+        const string Column =
+            """ "type": "VerticalLayoutGroup", "ControlChildWidth": true, "ControlChildHeight": true""";
         var chat = Create<ChatScrollView>(""" "Parameters": { "ItemTemplate": { "ref": "./Item" } }""", $$"""
             { "name": "Item", "components": [
                 { {{Column}}, "Padding": { "Left": 10, "Right": 60 } },
@@ -28,8 +29,10 @@ public sealed class NativeChatTests : ListRig
 
         var (mine, other) = (chat.GetVisibleHolder(0)!, chat.GetVisibleHolder(1)!);
         Assert.Equal($"{TimeUtil.LocalDateTimeOfUnixSeconds(60):HH:mm}", other.timeText.Text);
-        Assert.Equal((new Padding(10, 60, 0, 0), EAlignment.MiddleRight), (mine._RootLayoutGroup.Padding, mine.text.Alignment));
-        Assert.Equal((new Padding(60, 10, 0, 0), 0), (other._RootLayoutGroup.Padding, other.messageContentPanelImage.Color.A));
+        Assert.Equal(
+            (new Padding(10, 60, 0, 0), EAlignment.MiddleRight), (mine._RootLayoutGroup.Padding, mine.text.Alignment));
+        Assert.Equal(
+            (new Padding(60, 10, 0, 0), 0), (other._RootLayoutGroup.Padding, other.messageContentPanelImage.Color.A));
         Assert.True(mine.rightIcon.SceneObject.ActiveSelf && !mine.leftIcon.SceneObject.ActiveSelf);
         Assert.True(mine.Root.Size.Y > 2 * other.Root.Size.Y);
 

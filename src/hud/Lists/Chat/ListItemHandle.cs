@@ -19,7 +19,8 @@ public class ListItemHandle : Component
 
     public virtual void DeactivatePopupAnimation() => ListScripts.Call(mLua, nameof(DeactivatePopupAnimation));
 
-    public virtual void ActivatePopulAnimation(float time) => ListScripts.Call(mLua, nameof(ActivatePopulAnimation), time);
+    public virtual void ActivatePopulAnimation(float time) =>
+        ListScripts.Call(mLua, nameof(ActivatePopulAnimation), time);
 
     public virtual void UpdatePopupAnimation(float time) => ListScripts.Call(mLua, nameof(UpdatePopupAnimation), time);
 }

@@ -2,7 +2,9 @@ using Vantir.Engine.Lists;
 
 namespace Vantir;
 
-/// <summary>A chat item's view. It only keeps the state of the pop-up animation, which the script times and draws.</summary>
+/// <summary>
+/// A chat item's view. It only keeps the state of the pop-up animation, which the script times and draws.
+/// </summary>
 [ScriptVisible(AllMembers = true)]
 public sealed class LuaChatMessageViewsHolder : ViewsHolder
 {

@@ -4,7 +4,9 @@ namespace Vantir;
 
 public sealed class LuaChatParams : TemplateListParams;
 
-/// <summary>A list of Lua values, as a rule chat messages, whose views are bound by the item template's script.</summary>
+/// <summary>
+/// A list of Lua values, as a rule chat messages, whose views are bound by the item template's script.
+/// </summary>
 [ScriptVisible(AllMembers = true)]
 public sealed class LuaChatScrollView : LuaValueList<LuaChatParams, LuaChatMessageViewsHolder, LuaChatMessageModel>
 {

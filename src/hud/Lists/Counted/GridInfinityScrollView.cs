@@ -15,7 +15,9 @@ public sealed class InfinityCellViewsHolder : CellViewsHolder
     }
 }
 
-/// <summary>A grid of equal cells that knows only how many it has. Every change binds all the visible cells again.</summary>
+/// <summary>
+/// A grid of equal cells that knows only how many it has. Every change binds all the visible cells again.
+/// </summary>
 [ScriptVisible(AllMembers = true)]
 public sealed class GridInfinityScrollView : RecyclingGrid<GridParams, InfinityCellViewsHolder>
 {
@@ -35,10 +37,12 @@ public sealed class GridInfinityScrollView : RecyclingGrid<GridParams, InfinityC
     public void SetCount(int count, bool contentPanelEndEdgeStationary = false, bool keepVelocity = false) =>
         ChangeItemsCount(ECountChange.Reset, count, -1, contentPanelEndEdgeStationary, keepVelocity);
 
-    public void Insert(int index, int itemsCount, bool contentPanelEndEdgeStationary = false, bool keepVelocity = false) =>
+    public void Insert(
+        int index, int itemsCount, bool contentPanelEndEdgeStationary = false, bool keepVelocity = false) =>
         ChangeItemsCount(ECountChange.Insert, itemsCount, index, contentPanelEndEdgeStationary, keepVelocity);
 
-    public void RemoveRange(int index, int itemsCount, bool contentPanelEndEdgeStationary = false, bool keepVelocity = false) =>
+    public void RemoveRange(
+        int index, int itemsCount, bool contentPanelEndEdgeStationary = false, bool keepVelocity = false) =>
         ChangeItemsCount(ECountChange.Remove, itemsCount, index, contentPanelEndEdgeStationary, keepVelocity);
 
     public override void ChangeItemsCount(
@@ -50,7 +54,8 @@ public sealed class GridInfinityScrollView : RecyclingGrid<GridParams, InfinityC
         base.ChangeItemsCount(ECountChange.Reset, total, -1, contentPanelEndEdgeStationary, keepVelocity);
     }
 
-    protected override void OnCellCreated(InfinityCellViewsHolder cell, CellGroupHolder<InfinityCellViewsHolder> group) =>
+    protected override void OnCellCreated(
+        InfinityCellViewsHolder cell, CellGroupHolder<InfinityCellViewsHolder> group) =>
         onCreateViewsHolder?.Invoke(cell);
 
     protected override void BindCell(InfinityCellViewsHolder cell)

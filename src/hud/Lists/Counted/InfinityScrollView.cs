@@ -40,10 +40,12 @@ public sealed class InfinityScrollView : ModelList<InfinityParams, InfinityItemV
     public void SetCount(int itemsCount, bool contentPanelEndEdgeStationary = false, bool keepVelocity = false) =>
         ChangeItemsCount(ECountChange.Reset, itemsCount, -1, contentPanelEndEdgeStationary, keepVelocity);
 
-    public void Insert(int index, int itemsCount, bool contentPanelEndEdgeStationary = false, bool keepVelocity = false) =>
+    public void Insert(
+        int index, int itemsCount, bool contentPanelEndEdgeStationary = false, bool keepVelocity = false) =>
         ChangeItemsCount(ECountChange.Insert, itemsCount, index, contentPanelEndEdgeStationary, keepVelocity);
 
-    public void RemoveRange(int index, int itemsCount, bool contentPanelEndEdgeStationary = false, bool keepVelocity = false)
+    public void RemoveRange(
+        int index, int itemsCount, bool contentPanelEndEdgeStationary = false, bool keepVelocity = false)
     {
         if (itemsCount > 0)
             ChangeItemsCount(ECountChange.Remove, itemsCount, index, contentPanelEndEdgeStationary, keepVelocity);

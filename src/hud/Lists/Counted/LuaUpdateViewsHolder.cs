@@ -4,7 +4,9 @@ namespace Vantir;
 
 public delegate void HandleViewsHolder(LuaTable? table, ViewsHolder view);
 
-/// <summary>On the root of a count-only list's template: calls the two functions with which its script draws an item.</summary>
+/// <summary>
+/// On the root of a count-only list's template: calls the two functions with which its script draws an item.
+/// </summary>
 [ScriptVisible]
 public sealed class LuaUpdateViewsHolder : Component
 {
@@ -18,7 +20,9 @@ public sealed class LuaUpdateViewsHolder : Component
 
     public LuaTable? Table { get; private set; }
 
-    /// <summary>Sets up the component on a new holder's root, if there is one, and tells its script of the holder.</summary>
+    /// <summary>
+    /// Sets up the component on a new holder's root, if there is one, and tells its script of the holder.
+    /// </summary>
     public static LuaUpdateViewsHolder? Collect(ViewsHolder view)
     {
         var item = view.Root.GetComponent<LuaUpdateViewsHolder>();

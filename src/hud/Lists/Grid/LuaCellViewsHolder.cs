@@ -17,7 +17,8 @@ public sealed class LuaCellViewsHolder : CellViewsHolder
     public void OnCellViewsHolderCreated(LuaGridParams? gridParams) =>
         SafeCallLua(nameof(OnCellViewsHolderCreated), gridParams, this);
 
-    public void OnModelAttached(LuaGridModel? model, int itemIndex) => SafeCallLua(nameof(OnModelAttached), model, itemIndex);
+    public void OnModelAttached(LuaGridModel? model, int itemIndex) =>
+        SafeCallLua(nameof(OnModelAttached), model, itemIndex);
 
     public override void MarkForRebuild()
     {

@@ -44,17 +44,20 @@ public sealed class LuaGridList : RecyclingGrid<LuaGridParams, LuaCellViewsHolde
     public void InsertItemsAtEnd(IReadOnlyList<object?> items, bool freezeEndEdge = false) =>
         InsertItems(Count(), items, freezeEndEdge);
 
-    public void InsertOne(int index, object? model, bool freezeEndEdge = false) => InsertItems(index, [model], freezeEndEdge);
+    public void InsertOne(int index, object? model, bool freezeEndEdge = false) =>
+        InsertItems(index, [model], freezeEndEdge);
 
     public void InsertOneAtStart(object? model, bool freezeEndEdge = false) => InsertOne(0, model, freezeEndEdge);
 
     public void InsertOneAtEnd(object? model, bool freezeEndEdge = false) => InsertOne(Count(), model, freezeEndEdge);
 
-    public void RemoveItems(int index, int count, bool freezeEndEdge = false) => Data.Remove(index, count, freezeEndEdge);
+    public void RemoveItems(int index, int count, bool freezeEndEdge = false) =>
+        Data.Remove(index, count, freezeEndEdge);
 
     public void RemoveItemsFromStart(int count, bool freezeEndEdge = false) => RemoveItems(0, count, freezeEndEdge);
 
-    public void RemoveItemsFromEnd(int count, bool freezeEndEdge = false) => RemoveItems(Count() - count, count, freezeEndEdge);
+    public void RemoveItemsFromEnd(int count, bool freezeEndEdge = false) =>
+        RemoveItems(Count() - count, count, freezeEndEdge);
 
     public void RemoveOne(int index, bool freezeEndEdge = false) => RemoveItems(index, 1, freezeEndEdge);
 
@@ -62,7 +65,8 @@ public sealed class LuaGridList : RecyclingGrid<LuaGridParams, LuaCellViewsHolde
 
     public void RemoveOneFromEnd(bool freezeEndEdge = false) => RemoveOne(Count() - 1, freezeEndEdge);
 
-    public void NotifyListChangedExternally(bool freezeEndEdge = false) => Data.NotifyListChangedExternally(freezeEndEdge);
+    public void NotifyListChangedExternally(bool freezeEndEdge = false) =>
+        Data.NotifyListChangedExternally(freezeEndEdge);
 
     public int Count() => Data.Count;
 
@@ -82,7 +86,8 @@ public sealed class LuaGridList : RecyclingGrid<LuaGridParams, LuaCellViewsHolde
     public bool SmoothScrollToLastGroup(
         float duration, float offset = 1, float pivot = 1, Action<float>? onProgress = null, Action? onDone = null,
         bool overrideAnyCurrentScrollingAnimation = false) =>
-        SmoothScrollToGroup(GroupCount - 1, duration, offset, pivot, onProgress, onDone, overrideAnyCurrentScrollingAnimation);
+        SmoothScrollToGroup(
+            GroupCount - 1, duration, offset, pivot, onProgress, onDone, overrideAnyCurrentScrollingAnimation);
 
     public void HideGizmo() => hideGizmo?.Invoke();
 

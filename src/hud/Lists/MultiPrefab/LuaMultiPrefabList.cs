@@ -24,7 +24,8 @@ public sealed class LuaMultiPrefabList : LuaValueList<LuaMultiPrefabListParams, 
 
     public void InsertOneAtEnd(Record model, bool freezeEndEdge = false) => InsertOne(Data.Count, model, freezeEndEdge);
 
-    public void InsertOne(int index, Record model, bool freezeEndEdge = false) => InsertItems(index, [model], freezeEndEdge);
+    public void InsertOne(int index, Record model, bool freezeEndEdge = false) =>
+        InsertItems(index, [model], freezeEndEdge);
 
     public void InsertItemsAtStart(IReadOnlyList<Record> items, bool freezeEndEdge = false) =>
         InsertItems(0, items, freezeEndEdge);
@@ -44,7 +45,8 @@ public sealed class LuaMultiPrefabList : LuaValueList<LuaMultiPrefabListParams, 
     public void RemoveItemsFromEnd(int count, bool freezeEndEdge = false) =>
         RemoveItems(Data.Count - count, count, freezeEndEdge);
 
-    public void NotifyListChangedExternally(bool freezeEndEdge = false) => Data.NotifyListChangedExternally(freezeEndEdge);
+    public void NotifyListChangedExternally(bool freezeEndEdge = false) =>
+        Data.NotifyListChangedExternally(freezeEndEdge);
 
     public int Count() => Data.Count;
 
@@ -69,10 +71,12 @@ public sealed class LuaMultiPrefabList : LuaValueList<LuaMultiPrefabListParams, 
             holder.Root.SiblingIndex = place;
     }
 
-    public void ScrollToStart(float normalizedOffsetFromViewportStart = 0, float normalizedPositionOfItemPivotToUse = 0) =>
+    public void ScrollToStart(
+        float normalizedOffsetFromViewportStart = 0, float normalizedPositionOfItemPivotToUse = 0) =>
         ScrollTo(0, normalizedOffsetFromViewportStart, normalizedPositionOfItemPivotToUse);
 
-    public void ScrollToEnd(float normalizedOffsetFromViewportStart = 1, float normalizedPositionOfItemPivotToUse = 1) =>
+    public void ScrollToEnd(
+        float normalizedOffsetFromViewportStart = 1, float normalizedPositionOfItemPivotToUse = 1) =>
         ScrollTo(ItemCount - 1, normalizedOffsetFromViewportStart, normalizedPositionOfItemPivotToUse);
 
     public bool SmoothScrollToStart(
@@ -83,7 +87,8 @@ public sealed class LuaMultiPrefabList : LuaValueList<LuaMultiPrefabListParams, 
     public bool SmoothScrollToEnd(
         float duration, float offset = 1, float pivot = 1, Action<float>? onProgress = null, Action? onDone = null,
         bool overrideAnyCurrentScrollingAnimation = false) =>
-        SmoothScrollTo(ItemCount - 1, duration, offset, pivot, onProgress, onDone, overrideAnyCurrentScrollingAnimation);
+        SmoothScrollTo(
+            ItemCount - 1, duration, offset, pivot, onProgress, onDone, overrideAnyCurrentScrollingAnimation);
 
     protected override LuaTable? TableOf(Holder holder) => holder.Table;
 

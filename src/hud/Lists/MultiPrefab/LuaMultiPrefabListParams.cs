@@ -15,7 +15,8 @@ public sealed class LuaMultiPrefabListParams : ListParams
         (uint)prefabIndex < (uint)prefabs.Length ? prefabs[prefabIndex].OrNull() : null;
 
     public RectTransform RequireTemplate(int prefabIndex) => FindTemplate(prefabIndex) ??
-        throw new ArgumentException($"There is no template at index {prefabIndex}: the list has {prefabs.Length} prefabs.");
+        throw new ArgumentException(
+            $"There is no template at index {prefabIndex}: the list has {prefabs.Length} prefabs.");
 
     protected override void PrepareTemplates() => Array.ForEach(prefabs, Hide);
 }

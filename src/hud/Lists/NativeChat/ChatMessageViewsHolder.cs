@@ -85,6 +85,8 @@ public sealed class ChatMessageViewsHolder : ViewsHolder
 
     public void DeactivatePopupAnimation() => (Panel.LocalScale, IsPopupAnimationActive) = (Vector3.One, false);
 
-    private T Require<T>(string? path) where T : Component => (path is null ? Root : Root.Find(path))?.GetComponent<T>() ??
-        throw new InvalidOperationException($"The chat item '{Root.Name}' needs a {typeof(T).Name} at '{path ?? "."}'.");
+    private T Require<T>(string? path) where T : Component =>
+        (path is null ? Root : Root.Find(path))?.GetComponent<T>() ??
+        throw new InvalidOperationException(
+            $"The chat item '{Root.Name}' needs a {typeof(T).Name} at '{path ?? "."}'.");
 }

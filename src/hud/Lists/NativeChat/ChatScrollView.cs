@@ -27,8 +27,15 @@ public sealed class ChatScrollView : ModelList<ChatParams, ChatMessageViewsHolde
     /// <param name="time">Unix seconds.</param>
     public void AddChat(int time, bool isMine, string? message, Sprite? icon, Sprite? image, bool freezeEndEdge)
     {
-        var model = new ChatMessageModel { timestampSec = time, IsMine = isMine, Text = message, Icon = icon, Image = image };
-        model.HasPendingVisualSizeChange = true;
+        var model = new ChatMessageModel
+        {
+            timestampSec = time,
+            IsMine = isMine,
+            Text = message,
+            Icon = icon,
+            Image = image,
+            HasPendingVisualSizeChange = true,
+        };
         Routines.Start(CoWhenInitialized(() => Data.Insert(Data.Count, [model], freezeEndEdge)));
     }
 
