@@ -56,6 +56,34 @@ public sealed class GridListTests : ListRig
         Assert.Equal(9, TakeCalls("OnBeforeDestroy").Length);
     }
 
+    [Theory]
+    [InlineData("Vertical")]
+    [InlineData("Horizontal")]
+    public void AfterAnyEditsTheCellsShowTheItemsAtTheirIndices(string orientation)
+    {
+        var grid = Grid($$""", "Orientation": "{{orientation}}" """, Cell.Replace(Fitted, ""));
+        var (random, items) = (new Random(1), new List<int>());
+        Lua.Run("function hooks.OnModelAttached(self, model) self.gameObject.Name = tostring(model.ModelData) end");
+        for (var step = 0; step < 500; step++)
+        {
+            var (index, freezes) = (random.Next(items.Count + 1), random.Next(2) == 0);
+            var (added, removed) = (Enumerable.Range(step * 10, random.Next(8)).ToArray(), random.Next(7));
+            items.InsertRange(index, added);
+            grid.InsertItems(index, [.. added.Cast<object>()], freezes);
+            removed = Math.Min(removed, items.Count - index / 2);
+            items.RemoveRange(index / 2, removed);
+            grid.RemoveItems(index / 2, removed, freezes);
+            if (step % 5 == 0)
+                grid.NormalizedPosition = random.NextDouble();
+            Engine.Step();
+
+            var (first, end) = ((int)(grid.Position / 100), (int)Math.Ceiling(grid.Position / 100) + 3);
+            var shown = Enumerable.Range(0, grid.VisibleCount).SelectMany(i => grid.GetVisibleHolder(i)!.Cells)
+                .Where(cell => cell.Views.SceneObject.ActiveSelf);
+            Assert.Equal(items.Take((first * 3)..(end * 3)), shown.Select(cell => int.Parse(cell.Views.Name)));
+        }
+    }
+
     [Fact]
     public void ACellWithoutViewsIsReportedOnce()
     {

@@ -28,7 +28,8 @@ public sealed class MultiPrefabListTests : ListRig
         Assert.Equal(
             [
                 "OnViewsHolderCreated 0 * *", "OnModelAttached * 0", "OnItemsRefreshed 0 1",
-                "OnUpdateItemSizeOnTwinPass", "OnMarkForRebuild", "OnUnmarkForRebuild", "OnItemHeightChangedPreTwinPass",
+                "OnUpdateItemSizeOnTwinPass", "OnMarkForRebuild", "OnUnmarkForRebuild",
+                "OnItemHeightChangedPreTwinPass",
                 "OnBeforeRecycleOrDisableCellViewsHolder -1", "OnItemsRefreshed 1 0", "OnBeforeDestroy",
             ],
             TakeCalls());
