@@ -6,6 +6,7 @@ using Vantir.Engine.Packages;
 using Vantir.Engine.Platform;
 using Vantir.Engine.Rendering;
 using Vantir.Engine.Texts;
+using Vantir.Engine.Web;
 
 namespace Vantir.Player;
 
@@ -24,6 +25,8 @@ internal static class Game
         var reading = Task.Run(ReadBootScene);
 
         using var host = new DesktopHost("Vantir", options.Size.Width, options.Size.Height, options.DataFolder);
+        using var browser = new InstalledBrowser(() => AppSettings.GetValue("webBrowser"));
+        host.Services.Add<IWebBrowser>(browser);
         var bootScene = reading.GetAwaiter().GetResult();
         using var engine = new GameEngine(host.Services);
         Application.TargetFrameRate = options.FramesPerSecond;

@@ -26,8 +26,9 @@ internal static class DesktopDescription
         if (!OperatingSystem.IsWindows())
             return RuntimeInformation.OSDescription;
 
+        // Attribution reports drop one blank with the parenthesis; the second keeps the two numbers apart.
         var version = Environment.OSVersion.Version;
-        return $"Windows {(version.Build >= FirstBuildOfWindows11 ? 11 : version.Major)} ({version.ToString(3)})";
+        return $"Windows {(version.Build >= FirstBuildOfWindows11 ? 11 : version.Major)}  ({version.ToString(3)})";
     }
 
     private static string? Model()

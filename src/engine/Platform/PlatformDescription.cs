@@ -17,7 +17,7 @@ public sealed record PlatformDescription
 {
     public required ERuntimePlatform Platform { get; init; }
 
-    /// <summary>Such as "Windows 10 (10.0.19045) 64bit".</summary>
+    /// <summary>Such as "Windows 10  (10.0.19045) 64bit".</summary>
     public string OperatingSystem { get; init; } = "";
 
     public string DeviceModel { get; init; } = "";

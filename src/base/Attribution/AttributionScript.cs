@@ -1,0 +1,30 @@
+namespace Vantir.Attribution;
+
+/// <summary>Reports the launch of the PC build. Its object must outlive the scene, or the answer is missed.</summary>
+[ScriptVisible]
+public sealed class AttributionScript : Component
+{
+    private string _appID = "";
+    private string _devKey = "";
+
+    protected override void Awake()
+    {
+        _appID = AppSettings.GetValue("attributionAppId") ?? "";
+        _devKey = AppSettings.GetValue("attributionDevKey") ?? "";
+    }
+
+    protected override void Start()
+    {
+        if (AppSettings.PlatformInfo is not EgPcPlatformInfo)
+        {
+            Log.Info("PCAttributionScript: 非适配平台归因不激活");
+            return;
+        }
+
+        var module = new AttributionModule(_devKey, _appID, this);
+        var address = BaseUtil.GetMacAddress();
+        Log.Info("PCAttributionScript: Get Mac " + address);
+        module.SetCustomerUserId(address);
+        module.Start(skipFirst: false);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using PuppeteerSharp;
+using Vantir.Engine.Rendering;
+
+namespace Vantir.Desktop;
+
+/// <summary>The browser's one tab, which sends a picture whenever it changes. Any thread may use it.</summary>
+internal sealed class DevToolsTab
+{
+    private const string EmptyPage = "about:blank";
+
+    // A list normally drops down in a window of its own, which is in no picture of the page.
+    private const string DrawListsInPage = """
+        { const sheet = new CSSStyleSheet();
+          sheet.replaceSync('select:not([multiple]), ::picker(select) { appearance: base-select !important }');
+          document.adoptedStyleSheets.push(sheet); }
+        """;
+
+    private readonly IPage mPage;
+    private readonly string mFrameId;
+    private volatile bool mIsLoading;
+    private Picture? mPicture;
+    private byte[]? mUndecoded;
+    private Task mDecoding = Task.CompletedTask;
+
+    private DevToolsTab(IPage page) => (mPage, mFrameId) = (page, page.MainFrame.Id);
+
+    public bool IsLoading => mIsLoading;
+
+    /// <param name="onLost">Told why, when the tab or the browser has gone.</param>
+    public static async Task<DevToolsTab> OpenAsync(IBrowser browser, Action<string> onLost)
+    {
+        browser.Disconnected += (_, _) => onLost("the browser has ended");
+        var page = (await browser.PagesAsync())[0];
+        var tab = new DevToolsTab(page);
+        page.Error += (_, _) => onLost("the page has crashed");
+        page.Dialog += (_, asked) => _ = tab.AnswerAsync(asked.Dialog);
+        page.Popup += (_, opened) => _ = opened.PopupPage?.CloseAsync();
+        page.Client.MessageReceived += (_, message) => tab.Take(message.MessageID, message.MessageData);
+
+        var userAgent = (await browser.GetUserAgentAsync()).Replace("Headless", "");
+        await tab.SendAsync("Emulation.setUserAgentOverride", new() { ["userAgent"] = userAgent });
+        await tab.SendAsync("Emulation.setFocusEmulationEnabled", new() { ["enabled"] = true });
+        await tab.SendAsync("Browser.setDownloadBehavior", new() { ["behavior"] = "deny" });
+        await tab.SendAsync("Page.addScriptToEvaluateOnNewDocument", new() { ["source"] = DrawListsInPage });
+        await tab.SendAsync(
+            "Page.startScreencast", new() { ["format"] = "jpeg", ["quality"] = 95, ["sendLastFrame"] = true });
+        return tab;
+    }
+
+    public Picture? TakePicture() => Interlocked.Exchange(ref mPicture, null);
+
+    /// <summary>Null when the tab refuses, as it may between two pages, or is gone, which is told apart.</summary>
+    public async Task<JsonElement?> SendAsync(string method, JsonObject arguments, bool waits = true)
+    {
+        try
+        {
+            return await mPage.Client.SendAsync(method, arguments, waits).ConfigureAwait(false);
+        }
+        catch (Exception failure) when (failure is PuppeteerException or TimeoutException or IOException)
+        {
+            return null;
+        }
+    }
+
+    public Task ResizeAsync(int width, int height) => SendAsync(
+        "Emulation.setDeviceMetricsOverride",
+        new() { ["width"] = width, ["height"] = height, ["deviceScaleFactor"] = 0, ["mobile"] = false });
+
+    public async Task LoadAsync(string url)
+    {
+        mIsLoading = true;
+        var answer = await SendAsync("Page.navigate", new() { ["url"] = url }).ConfigureAwait(false);
+
+        // A load is aborted when a later one takes its place.
+        if (answer?.TryGetProperty("errorText", out var error) == true && !error.ValueEquals("net::ERR_ABORTED"))
+            Log.Error($"The web page {url.Split('?')[0]} could not be loaded: {error}");
+    }
+
+    /// <summary>The id of the history's entry so many steps from here; the tab's empty first page is none.</summary>
+    public async Task<int?> FindEntryAsync(int steps)
+    {
+        if (await SendAsync("Page.getNavigationHistory", []).ConfigureAwait(false) is not { } history)
+            return null;
+
+        var (entries, index) = (history.GetProperty("entries"), history.GetProperty("currentIndex").GetInt32() + steps);
+        return index >= 0 && index < entries.GetArrayLength() && Text(entries[index], "url") != EmptyPage
+            ? entries[index].GetProperty("id").GetInt32()
+            : null;
+    }
+
+    public async Task GoAsync(int steps)
+    {
+        if (await FindEntryAsync(steps).ConfigureAwait(false) is { } id)
+            await SendAsync("Page.navigateToHistoryEntry", new() { ["entryId"] = id }).ConfigureAwait(false);
+    }
+
+    public async Task<string> GetSelectedTextAsync() =>
+        await SendAsync("Runtime.evaluate", new() { ["expression"] = "String(getSelection())" }) is { } answer
+            ? Text(answer.GetProperty("result"), "value")
+            : "";
+
+    private static string Text(JsonElement owner, string name) =>
+        owner.TryGetProperty(name, out var value) ? value.ToString() : "";
+
+    // Nobody can see a dialog, and the page stands still until it is answered. A question is answered with no.
+    private Task AnswerAsync(Dialog dialog)
+    {
+        Log.Warning($"A web page's dialog was closed unseen: {dialog.Message}");
+        var accepts = dialog.DialogType is DialogType.Alert or DialogType.BeforeUnload;
+        return SendAsync("Page.handleJavaScriptDialog", new() { ["accept"] = accepts });
+    }
+
+    private void Take(string method, JsonElement data)
+    {
+        switch (method)
+        {
+            case "Page.screencastFrame":
+                var cast = data.GetProperty("sessionId").GetInt32();
+                _ = SendAsync("Page.screencastFrameAck", new() { ["sessionId"] = cast });
+                Volatile.Write(ref mUndecoded, data.GetProperty("data").GetBytesFromBase64());
+                mDecoding = mDecoding.ContinueWith(_ => DecodeNewest(), TaskScheduler.Default);
+                break;
+            case "Page.frameStartedLoading" or "Page.frameStoppedLoading" when Text(data, "frameId") == mFrameId:
+                mIsLoading = method == "Page.frameStartedLoading";
+                break;
+
+            // There is no second window: what the player opens in one is shown in this.
+            case "Page.windowOpen" when data.GetProperty("userGesture").GetBoolean() &&
+                Text(data, "url") is var url && url.Split(':')[0] is "http" or "https":
+                _ = LoadAsync(url);
+                break;
+        }
+    }
+
+    private void DecodeNewest()
+    {
+        if (Interlocked.Exchange(ref mUndecoded, null) is { } file && Picture.Decode(file) is { } picture)
+            Volatile.Write(ref mPicture, picture);
+    }
+}
