@@ -8,6 +8,8 @@ namespace Vantir.Desktop;
 /// <summary>The main thread's side of a page. The browser is started, driven and ended on the thread pool.</summary>
 internal sealed class BrowserPage : IWebPage
 {
+    private static readonly TimeSpan sStartingTime = TimeSpan.FromSeconds(30);
+
     private readonly CancellationTokenSource mStop = new();
     private readonly Channel<Func<DevToolsTab, Task>> mInput = Channel.CreateUnbounded<Func<DevToolsTab, Task>>();
     private readonly DevToolsInput mWording;
@@ -71,8 +73,8 @@ internal sealed class BrowserPage : IWebPage
         try
         {
             await using var process = new BrowserProcess(profilesFolder);
-            var browser = await process.StartAsync(findProgram(), mScale);
-            var tab = await DevToolsTab.OpenAsync(browser, Fail).WaitAsync(TimeSpan.FromSeconds(30), mStop.Token);
+            var browser = await process.StartAsync(findProgram(), mScale).WaitAsync(sStartingTime, mStop.Token);
+            var tab = await DevToolsTab.OpenAsync(browser, Fail).WaitAsync(sStartingTime, mStop.Token);
             await foreach (var command in mInput.Reader.ReadAllAsync(mStop.Token))
             {
                 // The first command is the size, which the page must have before it is used.
@@ -82,7 +84,7 @@ internal sealed class BrowserPage : IWebPage
         }
         catch (Exception failure)
         {
-            Fail(failure.Message);
+            Fail(failure.GetBaseException().Message);
         }
     }
 

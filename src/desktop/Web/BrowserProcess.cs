@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.IO.Pipes;
 using PuppeteerSharp;
+using PuppeteerSharp.Transport;
 using static System.FormattableString;
 
 namespace Vantir.Desktop;
@@ -16,10 +18,13 @@ internal sealed class BrowserProcess : IAsyncDisposable
     [
         "--headless", "--no-first-run", "--no-default-browser-check", "--disable-background-networking",
         "--disable-component-update", "--disable-default-apps", "--disable-extensions", "--disable-sync",
-        "--disable-breakpad", "--password-store=basic", "--edge-skip-compat-layer-relaunch",
+        "--disable-breakpad", "--password-store=basic", "--edge-skip-compat-layer-relaunch", "--remote-debugging-pipe",
+        "about:blank",
     ];
 
     private readonly string mProfile;
+    private Process? mProcess;
+    private PipeTransport? mPipes;
     private IBrowser? mBrowser;
 
     public BrowserProcess(string profilesFolder)
@@ -29,36 +34,72 @@ internal sealed class BrowserProcess : IAsyncDisposable
         mProfile = Path.Combine(profilesFolder, Invariant($"{Environment.ProcessId}-{Path.GetRandomFileName()}"));
     }
 
-    public async Task<IBrowser> StartAsync(string program, float scale) => mBrowser = await Puppeteer.LaunchAsync(new()
+    // The client's own launcher is not used: it pastes the command line into a shell script, and its switches suit
+    // automated tests, muting the sound, hiding scrollbars and turning protections off.
+    public async Task<IBrowser> StartAsync(string program, float scale)
     {
-        ExecutablePath = program,
-        Pipe = true,
-        DefaultViewport = null,
-        NetworkEnabled = false,
+        List<string> arguments =
+            [.. sSwitches, $"--user-data-dir={mProfile}", Invariant($"--force-device-scale-factor={scale}")];
+        if (OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess)
+            arguments.Add("--no-sandbox");
 
-        // The defaults suit automated tests: they mute the sound, hide scrollbars and turn protections off.
-        IgnoreDefaultArgs = true,
-        Args =
-        [
-            .. sSwitches,
-            .. OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess ? ["--no-sandbox"] : Array.Empty<string>(),
-            $"--user-data-dir=\"{mProfile}\"",
-            Invariant($"--force-device-scale-factor={scale}"),
-            "about:blank",
-        ],
-    });
+        mPipes = OperatingSystem.IsWindows() ? StartOnWindows(program, arguments) : StartOnUnix(program, arguments);
+        mPipes.Start();
+        return mBrowser = await Puppeteer.ConnectAsync(new ConnectOptions
+        {
+            // An address is demanded, though the pipes stand in for it.
+            BrowserWSEndpoint = "ws://localhost",
+            TransportFactory = (_, _, _) => Task.FromResult<IConnectionTransport>(mPipes),
+            DefaultViewport = null,
+            NetworkEnabled = false,
+        });
+    }
 
     public async ValueTask DisposeAsync()
     {
-        if (mBrowser is { Process: var process })
+        using (mProcess)
+        using (mPipes)
         {
-            await mBrowser.CloseAsync().WaitAsync(sClosingTime).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-            process.Kill(entireProcessTree: true);
-            await process.WaitForExitAsync();
-            mBrowser.Dispose();
+            if (mProcess is not null)
+                await EndAsync(mProcess);
         }
 
         Delete(mProfile);
+    }
+
+    private async Task EndAsync(Process process)
+    {
+        if (mBrowser is not null)
+        {
+            await Task.WhenAll(mBrowser.CloseAsync(), process.WaitForExitAsync()).WaitAsync(sClosingTime)
+                .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        }
+
+        process.Kill(entireProcessTree: true);
+        await process.WaitForExitAsync();
+    }
+
+    private PipeTransport StartOnWindows(string program, List<string> arguments)
+    {
+        var commands = new AnonymousPipeServerStream(PipeDirection.Out, HandleInheritability.Inheritable);
+        var answers = new AnonymousPipeServerStream(PipeDirection.In, HandleInheritability.Inheritable);
+        var handles = $"{commands.GetClientHandleAsString()},{answers.GetClientHandleAsString()}";
+        using (commands.ClientSafePipeHandle)
+        using (answers.ClientSafePipeHandle)
+            mProcess = Process.Start(program, [$"--remote-debugging-io-pipes={handles}", .. arguments]);
+        return new PipeTransport(commands, answers);
+    }
+
+    // The browser looks for its pipes at descriptors 3 and 4. The shell only moves them there: its script is fixed.
+    private PipeTransport StartOnUnix(string program, List<string> arguments)
+    {
+        const string Script = """exec "$0" "$@" 3<&0 4>&1 </dev/null >/dev/null 2>&1""";
+        mProcess = Process.Start(new ProcessStartInfo("/bin/sh", ["-c", Script, program, .. arguments])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+        })!;
+        return new PipeTransport(mProcess.StandardInput.BaseStream, mProcess.StandardOutput.BaseStream);
     }
 
     // Another copy of the game may be running on the same data folder.

@@ -32,7 +32,7 @@ internal sealed class DevToolsTab
     public static async Task<DevToolsTab> OpenAsync(IBrowser browser, Action<string> onLost)
     {
         browser.Disconnected += (_, _) => onLost("the browser has ended");
-        var page = (await browser.PagesAsync())[0];
+        var page = await (await browser.WaitForTargetAsync(target => target.Type == TargetType.Page)).PageAsync();
         var tab = new DevToolsTab(page);
         page.Error += (_, _) => onLost("the page has crashed");
         page.Dialog += (_, asked) => _ = tab.AnswerAsync(asked.Dialog);

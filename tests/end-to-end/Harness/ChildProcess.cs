@@ -112,6 +112,8 @@ public class ChildProcess : IDisposable
             throw Failure("The program had already exited");
     }
 
+    public void WriteLine(string line) => mProcess.StandardInput.WriteLine(line);
+
     public void CloseInput() => mProcess.StandardInput.Close();
 
     public void Dispose()

@@ -28,6 +28,9 @@ public sealed class GameMachine : IDisposable
     public VirtualDisplay Display { get; }
     public string DataFolder => mFolder["data"];
 
+    /// <summary>What starts the game, less its options.</summary>
+    public string[] Command { get; set; } = [Programs.Player];
+
     /// <summary>Changes to the environment of the games started from now on; null removes a variable.</summary>
     public Dictionary<string, string?> Environment { get; } = [];
 
@@ -38,7 +41,7 @@ public sealed class GameMachine : IDisposable
     public RunningGame Start(params string[] options)
     {
         var size = $"{Display.Width}x{Display.Height}";
-        var game = new RunningGame(this, ["--data", DataFolder, "--size", size, .. options]);
+        var game = new RunningGame(this, [.. Command, "--data", DataFolder, "--size", size, .. options]);
         mGames.Add(game);
         return game;
     }

@@ -1,8 +1,8 @@
 namespace Vantir.EndToEnd;
 
 /// <summary>One run of vantir. Its output is the game's log.</summary>
-public sealed class RunningGame(GameMachine machine, string[] arguments)
-    : ChildProcess(Programs.Player, arguments, machine.Environment)
+public sealed class RunningGame(GameMachine machine, string[] command)
+    : ChildProcess(command[0], command[1..], machine.Environment)
 {
     /// <summary>The first lines of the errors and exceptions logged so far.</summary>
     public string[] Errors => [.. Output.Where(line => line.Split(' ')[0] is "[Error]" or "[Exception]" or "[Assert]")];
