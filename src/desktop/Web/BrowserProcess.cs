@@ -45,7 +45,7 @@ internal sealed class BrowserProcess : IAsyncDisposable
 
         mPipes = OperatingSystem.IsWindows() ? StartOnWindows(program, arguments) : StartOnUnix(program, arguments);
         mPipes.Start();
-        return mBrowser = await Puppeteer.ConnectAsync(new ConnectOptions
+        var connecting = Puppeteer.ConnectAsync(new ConnectOptions
         {
             // An address is demanded, though the pipes stand in for it.
             BrowserWSEndpoint = "ws://localhost",
@@ -53,6 +53,11 @@ internal sealed class BrowserProcess : IAsyncDisposable
             DefaultViewport = null,
             NetworkEnabled = false,
         });
+
+        // The client misses the end of a browser that was gone before it listened.
+        return mBrowser = await Task.WhenAny(connecting, mProcess!.WaitForExitAsync()) == connecting
+            ? await connecting
+            : throw new IOException($"{program} ended at once, with code {mProcess.ExitCode}");
     }
 
     public async ValueTask DisposeAsync()
@@ -71,7 +76,8 @@ internal sealed class BrowserProcess : IAsyncDisposable
     {
         if (mBrowser is not null)
         {
-            await Task.WhenAll(mBrowser.CloseAsync(), process.WaitForExitAsync()).WaitAsync(sClosingTime)
+            _ = mBrowser.CloseAsync();
+            await process.WaitForExitAsync().WaitAsync(sClosingTime)
                 .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         }
 

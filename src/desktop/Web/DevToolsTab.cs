@@ -20,6 +20,7 @@ internal sealed class DevToolsTab
     private readonly IPage mPage;
     private readonly string mFrameId;
     private volatile bool mIsLoading;
+    private volatile bool mHasPage;
     private Picture? mPicture;
     private byte[]? mUndecoded;
     private Task mDecoding = Task.CompletedTask;
@@ -49,7 +50,8 @@ internal sealed class DevToolsTab
         return tab;
     }
 
-    public Picture? TakePicture() => Interlocked.Exchange(ref mPicture, null);
+    /// <summary>The empty first page gives none, so what lies behind the view shows until a real one has come.</summary>
+    public Picture? TakePicture() => mHasPage ? Interlocked.Exchange(ref mPicture, null) : null;
 
     /// <summary>Null when the tab refuses, as it may between two pages, or is gone, which is told apart.</summary>
     public async Task<JsonElement?> SendAsync(string method, JsonObject arguments, bool waits = true)
@@ -121,6 +123,9 @@ internal sealed class DevToolsTab
                 _ = SendAsync("Page.screencastFrameAck", new() { ["sessionId"] = cast });
                 Volatile.Write(ref mUndecoded, data.GetProperty("data").GetBytesFromBase64());
                 mDecoding = mDecoding.ContinueWith(_ => DecodeNewest(), TaskScheduler.Default);
+                break;
+            case "Page.frameNavigated":
+                mHasPage |= Text(data.GetProperty("frame"), "url") != EmptyPage;
                 break;
             case "Page.frameStartedLoading" or "Page.frameStoppedLoading" when Text(data, "frameId") == mFrameId:
                 mIsLoading = method == "Page.frameStartedLoading";

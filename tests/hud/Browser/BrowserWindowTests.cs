@@ -59,25 +59,27 @@ public sealed class BrowserWindowTests
     }
 
     [Fact]
-    public void ThePageFollowsTheWheelADragAndTheWindowsSize()
+    public void ThePageFollowsTheWheelADragAndTheWindowsSizeOnADenseDisplay()
     {
+        // Two pixels to each of the page's units.
         using var rig = new BrowserRig();
+        rig.Engine.Window.Dpi = 192;
         UIBrowserWindow.ShowBrowser(rig.Page("long", Blue, """
             <input type="range" value="0" onchange="tell('slid ' + value)"><p style="height: 5000px"></p>
             <script>onscroll = () => tell('at ' + scrollY); onresize = () => tell('wide ' + innerWidth)</script>
             """));
         rig.WaitForColor(Blue);
 
-        rig.Engine.Drag(At(10, 25), At(400, 25));
+        rig.Engine.Drag(At(20, 50), At(800, 50));
         rig.WaitToBeTold("slid 100");
         rig.Engine.Scroll(At(700, 300), new Vector2(0, -2));
-        rig.WaitToBeTold("at 200");
+        rig.WaitToBeTold("at 100");
         UIBrowserWindow.WebView!.DragMode = EWebDragMode.DragToScroll;
         rig.Engine.Drag(At(700, 400), At(700, 100));
-        rig.WaitToBeTold("at 500");
+        rig.WaitToBeTold("at 250");
 
         rig.Engine.Window.Width = 1000;
-        rig.WaitToBeTold("wide 884");
+        rig.WaitToBeTold("wide 442");
         rig.Engine.StepUntil(() => UIBrowserWindow.WebView.Texture?.Size == Window.pageRoot!.Rect.Size);
     }
 
@@ -110,10 +112,14 @@ public sealed class BrowserWindowTests
     public void AMissingBrowserADeadOrSilentServerAndACrashAreLoggedAndTheWindowStillCloses()
     {
         using var rig = new BrowserRig { Program = "no-such-browser" };
-        void ExpectError(string text, bool advanceClock = false)
+        void ExpectError(string text, double secondsAFrame = 0)
         {
             string[] errors = [];
-            rig.Engine.StepUntil(() => (errors = rig.Engine.TakeErrors()) is not [], advanceClock);
+            rig.Engine.StepUntil(() =>
+            {
+                rig.Engine.Clock.Advance(secondsAFrame);
+                return (errors = rig.Engine.TakeErrors()) is not [];
+            });
             Assert.Contains(text, Assert.Single(errors));
         }
 
@@ -134,7 +140,7 @@ public sealed class BrowserWindowTests
         ExpectError("could not be loaded");
         rig.Server.On("/silent", HttpReply.Text("never") with { StallAfter = 0 });
         UIBrowserWindow.ShowBrowser(rig.Server.Url + "/silent");
-        ExpectError("has not loaded", advanceClock: true);
+        ExpectError("has not loaded", secondsAFrame: 4);
 
         var browser = rig.Processes.Intersect(RunningProcesses.Naming("about:blank")).First();
         Process.GetProcessById(browser).Kill(entireProcessTree: true);
