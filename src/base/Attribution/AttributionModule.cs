@@ -42,6 +42,8 @@ public sealed class AttributionModule
     public string? cuid { get; set; }
     public bool isStopped { get; set; } = true;
 
+    internal Routine? LastSend { get; private set; }
+
     private string HostKey => isSandbox ? "attributionSandboxHost" : "attributionHost";
 
     public void Start(bool skipFirst = false)
@@ -136,7 +138,8 @@ public sealed class AttributionModule
         }
 
         var kind = type switch { FIRST_OPEN_REQUEST => "first_open", SESSION_REQUEST => "session", _ => "inapp" };
-        mHost.StartRoutine(CoSend(type, data, $"{host}/v1.0/c2s/{kind}/app/nativepc/{Uri.EscapeDataString(appid)}"));
+        var address = $"{host}/v1.0/c2s/{kind}/app/nativepc/{Uri.EscapeDataString(appid)}";
+        LastSend = mHost.StartRoutine(CoSend(type, data, address));
     }
 
     private IEnumerator CoSend(AttributionRequestType type, RequestData data, string address)

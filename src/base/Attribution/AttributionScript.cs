@@ -1,6 +1,8 @@
+using System.Collections;
+
 namespace Vantir.Attribution;
 
-/// <summary>Reports the launch of the PC build. Its object must outlive the scene, or the answer is missed.</summary>
+/// <summary>Reports the launch of the PC build. It needs an object of its own.</summary>
 [ScriptVisible]
 public sealed class AttributionScript : Component
 {
@@ -26,5 +28,15 @@ public sealed class AttributionScript : Component
         Log.Info("PCAttributionScript: Get Mac " + address);
         module.SetCustomerUserId(address);
         module.Start(skipFirst: false);
+        if (module.LastSend is { } report)
+            StartRoutine(CoOutliveSceneUntil(report));
+    }
+
+    // The boot scene is often gone before the service answers, and an answer that is missed is not counted.
+    private IEnumerator CoOutliveSceneUntil(Routine report)
+    {
+        SceneObject.KeepAcrossScenes();
+        yield return report;
+        Destroy(SceneObject);
     }
 }

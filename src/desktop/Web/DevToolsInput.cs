@@ -39,12 +39,13 @@ internal sealed class DevToolsInput(float scale)
     private static JsonObject Key(InputEvent happened)
     {
         var (key, code, virtualKey) = Describe(happened.Key);
+        var isSmallLetter = key.Length == 1 && !happened.Modifiers.HasFlag(EKeyModifiers.Shift);
         var isEnter = happened is { Kind: EInputEvent.KeyDown, Key: EKey.Enter };
         return new()
         {
             ["type"] = isEnter ? "keyDown" : happened.Kind == EInputEvent.KeyDown ? "rawKeyDown" : "keyUp",
             ["text"] = isEnter ? "\r" : "",
-            ["key"] = key.Length == 1 && !happened.Modifiers.HasFlag(EKeyModifiers.Shift) ? key.ToLowerInvariant() : key,
+            ["key"] = isSmallLetter ? key.ToLowerInvariant() : key,
             ["code"] = code,
             ["windowsVirtualKeyCode"] = virtualKey,
             ["autoRepeat"] = happened.IsRepeat,

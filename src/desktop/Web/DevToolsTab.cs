@@ -50,7 +50,7 @@ internal sealed class DevToolsTab
         return tab;
     }
 
-    /// <summary>The empty first page gives none, so what lies behind the view shows until a real one has come.</summary>
+    /// <summary>The empty first page gives none, so what lies behind the view shows until a real one comes.</summary>
     public Picture? TakePicture() => mHasPage ? Interlocked.Exchange(ref mPicture, null) : null;
 
     /// <summary>Null when the tab refuses, as it may between two pages, or is gone, which is told apart.</summary>

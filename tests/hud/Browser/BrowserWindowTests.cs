@@ -156,8 +156,8 @@ public sealed class BrowserWindowTests
     [InlineData(null)]
     public void OtherSystemsOpenWebAddressesOutside(string? windows)
     {
-        using var engine = new TestEngine(platform =>
-            platform.Description = windows is null ? new() { Platform = ERuntimePlatform.Android } : OnWindows(windows));
+        using var engine = new TestEngine(platform => platform.Description =
+            windows is null ? new() { Platform = ERuntimePlatform.Android } : OnWindows(windows));
         Lua.Run("""
             Host.UIBrowserWindow.ManualInitLoad()
             Host.UIBrowserWindow.ShowBrowser("https://games.example/shop")
