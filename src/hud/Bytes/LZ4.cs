@@ -18,8 +18,37 @@ public static class LZ4
     {
         ArgumentOutOfRangeException.ThrowIfNegative(outputLength);
         output = new byte[outputLength];
-        return LZ4Codec.Decode(str, output) is >= 0 and var length
+
+        // The decoder cannot tell a block of no data from a failure.
+        if (str is [0])
+            return 0;
+
+        return !HasZeroOffset(str) && LZ4Codec.Decode(str, output) is >= 0 and var length
             ? length
             : throw new InvalidDataException($"The LZ4 block is corrupt, or holds more than {outputLength} bytes.");
+    }
+
+    // The one corruption that the decoder lets through, copying whatever its output held before.
+    private static bool HasZeroOffset(byte[] block)
+    {
+        long at = 0;
+        while (at < block.Length)
+        {
+            var token = block[at++];
+            var literals = ReadLength(token >> 4);
+            at += literals + 2;
+            if (at <= block.Length && block[at - 2] == 0 && block[at - 1] == 0)
+                return true;
+            ReadLength(token & 15);
+        }
+
+        return false;
+
+        long ReadLength(long length)
+        {
+            for (var goesOn = length == 15; goesOn && at < block.Length; goesOn = block[at++] == 255)
+                length += block[at];
+            return length;
+        }
     }
 }

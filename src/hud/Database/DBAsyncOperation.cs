@@ -1,3 +1,5 @@
+using Vantir.AsyncIO;
+
 namespace Vantir.Database;
 
 /// <summary>A queued statement. The worker reads its parameters: leave them alone until it has finished.</summary>
@@ -8,7 +10,7 @@ public abstract class DBAsyncOperation : WaitObject
 
     public override bool keepWaiting => !mFinished;
 
-    private protected void Queue<T>(DataBase database, Func<DataBase, T> statement, Action<T?> store) =>
+    private protected Task Queue<T>(DataBase database, Func<DataBase, T> statement, Action<T?> store) =>
         database.ChainTask(database.RunAsync(statement), result =>
         {
             store(result);
@@ -23,7 +25,7 @@ public sealed class QueryOperation : DBAsyncOperation
     public IDataTable? table;
 
     public QueryOperation(string? sql, QueryParam? param, DataBase database) =>
-        Queue(database, db => db.Query(sql, param), result => table = result ?? new DataTable());
+        Queue(database, db => db.Query(sql, param), result => table = result ?? new DataTable()).Forget();
 }
 
 [ScriptVisible(AllMembers = true)]
@@ -32,7 +34,7 @@ public sealed class ExecuteOperation : DBAsyncOperation
     public int rows;
 
     public ExecuteOperation(string? sql, QueryParam? param, DataBase database) =>
-        Queue(database, db => db.Execute(sql, param), result => rows = result);
+        BackgroundWrites.Track(Queue(database, db => db.Execute(sql, param), result => rows = result)).Forget();
 }
 
 [ScriptVisible(AllMembers = true)]
@@ -41,5 +43,5 @@ public sealed class ExecuteManyOperation : DBAsyncOperation
     public int rows;
 
     public ExecuteManyOperation(string? sql, ListQueryParam? listParam, DataBase database) =>
-        Queue(database, db => db.ExecuteMany(sql, listParam), result => rows = result);
+        BackgroundWrites.Track(Queue(database, db => db.ExecuteMany(sql, listParam), result => rows = result)).Forget();
 }

@@ -39,7 +39,7 @@ public abstract class DataBase
     });
 
     /// <summary>Runs the work item after those before it, and hands its result back on the main thread.</summary>
-    internal void ChainTask<T>(Task<T> work, Action<T> handBack) => QueueTaskSemaphore(work, handBack).Forget();
+    internal Task ChainTask<T>(Task<T> work, Action<T> handBack) => QueueTaskSemaphore(work, handBack);
 
     private async Task QueueTaskSemaphore<T>(Task<T> work, Action<T> handBack)
     {

@@ -40,6 +40,8 @@ internal sealed class SqliteLink : IDisposable
 
     public void SetPassword(string password)
     {
+        RefuseNul(password, "A password");
+
         // An empty file has no page to encrypt, and would still open under any password.
         if (Run("PRAGMA page_count") is 0L)
             Run("PRAGMA user_version = 0");
@@ -107,6 +109,13 @@ internal sealed class SqliteLink : IDisposable
         mConnection.Dispose();
     }
 
+    // SQLite stops reading at one: a password would be cut short, and the provider would prepare the rest for ever.
+    private static void RefuseNul(string? text, string what)
+    {
+        if (text.AsSpan().Contains('\0'))
+            throw new ArgumentException($"{what} cannot hold a NUL character.");
+    }
+
     // Closing the reader would run them too, but would hide their failures.
     private static void RunRemainingStatements(SqliteDataReader reader)
     {
@@ -139,6 +148,7 @@ internal sealed class SqliteLink : IDisposable
 
     private SqliteCommand TryGetCmd(string? sql, QueryParam? param)
     {
+        RefuseNul(sql, "A statement");
         var command = mCmdCache.TryPop(out var cached) ? cached : mConnection.CreateCommand();
         command.CommandText = sql;
         SqliteParameters.Bind(command.Parameters, param);

@@ -1,3 +1,4 @@
+using Vantir.Engine.Platform;
 using Vantir.Engine.Rendering;
 
 namespace Vantir;
@@ -16,14 +17,18 @@ public static class ImageCapturer
         return texture;
     }
 
-    /// <summary>Draws the camera's view into a target of the rectangle's size. It leaves the camera enabled.</summary>
+    /// <summary>
+    /// A rectangle from 0, 0 gets the camera's whole view at that size; any other, those pixels of the view at its
+    /// usual size. It leaves the camera enabled.
+    /// </summary>
     /// <param name="layer">A culling mask for this one picture.</param>
     public static Texture2D GetTex2DByCam(Camera cam, Rect rect, int? layer, ETextureFormat textureFormat)
     {
         var (mask, target) = (cam.CullingMask, cam.TargetTexture);
+        var size = rect.Min == Vector2.Zero ? rect.Size : target.OrNull()?.Size ?? Screen.Size;
         try
         {
-            return Capture(rect, textureFormat, temporary =>
+            return Capture(size, rect, textureFormat, temporary =>
             {
                 (cam.Enabled, cam.CullingMask, cam.TargetTexture) = (false, layer ?? mask, temporary);
                 cam.Render();
@@ -36,9 +41,11 @@ public static class ImageCapturer
     }
 
     /// <summary>A factor of 1 gives the texture itself.</summary>
-    public static Texture2D GetTex2DScaled(Texture2D rawTex2D, float bet) => bet == 1
-        ? rawTex2D
-        : Capture(new Rect(Vector2.Zero, rawTex2D.Size * bet), rawTex2D.Format, to => Graphics.Blit(rawTex2D, to));
+    public static Texture2D GetTex2DScaled(Texture2D rawTex2D, float bet)
+    {
+        var whole = new Rect(Vector2.Zero, rawTex2D.Size * bet);
+        return bet == 1 ? rawTex2D : Capture(whole.Size, whole, rawTex2D.Format, to => Graphics.Blit(rawTex2D, to));
+    }
 
     /// <param name="quality">From 1 to 100.</param>
     public static byte[] GetJPGByTex2D(Texture2D rawTex2D, int quality, float bet)
@@ -50,10 +57,10 @@ public static class ImageCapturer
         return jpeg;
     }
 
-    private static Texture2D Capture(Rect rect, ETextureFormat format, Action<RenderTexture> draw)
+    private static Texture2D Capture(Vector2 size, Rect rect, ETextureFormat format, Action<RenderTexture> draw)
     {
         var active = RenderTexture.Active;
-        var temporary = RenderTexture.GetTemporary((int)rect.Width, (int)rect.Height, DepthBits);
+        var temporary = RenderTexture.GetTemporary((int)size.X, (int)size.Y, DepthBits);
         try
         {
             draw(temporary);

@@ -55,9 +55,18 @@ public static class TimeUtil
         return Invariant($"{minutes:00}{sep}{rest:00}");
     }
 
-    /// <summary>Months and days are named in the device's language.</summary>
-    public static string TimeFormatForDateTime(DateTime dt, string? format) =>
-        dt.ToString(format, CultureInfo.CurrentCulture);
+    /// <summary>Months and days are named in the device's language, but are Gregorian whatever its calendar.</summary>
+    public static string TimeFormatForDateTime(DateTime dt, string? format)
+    {
+        var names = DateTimeFormatInfo.CurrentInfo;
+        if (names.Calendar is not GregorianCalendar)
+        {
+            names = (DateTimeFormatInfo)names.Clone();
+            names.Calendar = new GregorianCalendar();
+        }
+
+        return dt.ToString(format, names);
+    }
 
     public static string FormatUtcSecondTimestamp(long timestamp, string? format) =>
         TimeFormatForDateTime(UtcDateTimeOfUnixSeconds(timestamp), format);

@@ -22,13 +22,15 @@ public sealed unsafe class Overload(string key, delegate*<LuaStack, int> body, T
     internal Type[] Parameters { get; } = parameters;
 
     /// <summary>How well the arguments suit; 0 when they do not.</summary>
+    /// <param name="count">Leaves out the nils at the end, which suit a parameter as well as its absence.</param>
     internal int Fit(LuaStack stack, int first, int count)
     {
         if (count < required || (count > Parameters.Length && !TakesRest))
             return 0;
 
-        // Of two that suit equally, the one with fewer parameters left out wins.
-        var total = 64 - Math.Max(Parameters.Length - count, 0) - (TakesRest ? 1 : 0);
+        // Of two that suit equally, the one with a parameter for each argument written, and no more, wins.
+        var surplus = Parameters.Length - Math.Max(stack.Top - first + 1, 0);
+        var total = 64 - Math.Min(TakesRest ? Math.Max(surplus, 0) + 1 : Math.Abs(surplus), 63);
         for (var i = 0; i < count; i++)
         {
             var isRest = TakesRest && i >= Parameters.Length - 1;

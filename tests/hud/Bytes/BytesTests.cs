@@ -1,3 +1,4 @@
+using K4os.Compression.LZ4;
 using Vantir.DataPacker;
 
 namespace Vantir.Hud.Tests;
@@ -32,9 +33,23 @@ public sealed class BytesTests : IDisposable
         raises("corrupt", Host.LZ4.DecodeFromHexStr, hex, 0)
         raises("corrupt", Host.LZ4.DecodeFromHexStr, (hex:gsub("0200", "ff00")), 64)
         raises("corrupt", Host.LZ4.DecodeFromHexStr, hex:sub(1, -3), 64)
+        raises("corrupt", Host.LZ4.DecodeFromHexStr, (hex:gsub("0200", "0000")), 64)
+        same(Host.LZ4.DecodeFromHexStr("00", 4), 0)
         raises("negative", Host.LZ4.DecodeFromHexStr, hex, -1)
         raises("HexConverterInvalidSourceLengthException", Host.LZ4.DecodeFromHexStr, "abc", 64)
         """);
+
+    [Fact]
+    public void WhatAnEncoderPackedComesBack()
+    {
+        var random = new Random(1);
+        var noise = new byte[700];
+        random.NextBytes(noise);
+        byte[] data = [.. random.GetItems<byte>([0, 1], 5000), .. noise, .. new byte[3000], .. noise];
+        var block = new byte[LZ4Codec.MaximumOutputSize(data.Length)];
+        LZ4.DecodeFromLuaStr(block[..LZ4Codec.Encode(data, block)], out var output, data.Length);
+        Assert.Equal(data, output);
+    }
 
     [Fact]
     public void RandomBlocksNeverDoWorseThanFail()

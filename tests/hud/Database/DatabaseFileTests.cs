@@ -57,6 +57,7 @@ public sealed class DatabaseFileTests : DatabaseTest
             end
             DB.CreateDBFile(name)
             if isFilledFirst then fill() end
+            raises("NUL", DB.ChangePwd, name, "\0" .. password)
             DB.ChangePwd(name, password)
 
             for _, wrong in ipairs { "", "secret" } do

@@ -45,6 +45,8 @@ public sealed class StatementTests : DatabaseTest
             same(row:GetKey(), nil)
             for _, value in ipairs { 1, 1.5, "text", "\xff" } do row:AddRecord(Host.DataContainer(value)) end
             for i = 0, 3 do same(row:GetAt(i):GetDataType(), i + 1) end
+            same(Host.DataContainer():GetDataType(), Host.EContainerDataType.None)
+            same(Host.DataContainer(nil):GetDataType(), Host.EContainerDataType.String)
             row:SetKeyIndex(2)
             row:SetKeyIndex(-3)
             same(row:GetKey():GetString(), "text")
@@ -67,6 +69,7 @@ public sealed class StatementTests : DatabaseTest
             list:AddParam(partial)
             same(db:ExecuteMany(insert, list), 0)
 
+            raises("NUL", db.Query, db, "SELECT 1\0; SELECT 2")
             raises("no such table", db.Query, db, "SELECT * FROM missing")
             same(value("SELECT count(*) FROM t"), 0)
             same(db:ExecuteMany(insert, batch(1, 2, 3)), 3)

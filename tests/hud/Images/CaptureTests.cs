@@ -53,6 +53,7 @@ public sealed class CaptureTests : IDisposable
         camera.Enabled = false
         same(corners(C.GetTex2DByCam(camera, Host.Rect(0, 0, 64, 32), nil, RGB)), "64 32 blue blue blue red")
         same(corners(C.GetTex2DByCam(camera, Host.Rect(0, 0, 64, 32), 1, RGB)), "64 32 blue blue blue blue")
+        same(corners(C.GetTex2DByCam(camera, Host.Rect(110, 40, 30, 20), nil, RGB)), "30 20 blue blue red red")
         assert(camera.Enabled and camera.CullingMask == -1)
         assert(not camera.TargetTexture and not Host.RenderTexture.Active)
         """);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vantir.Hud.Tests;
 
 public sealed class TimeUtilTests
@@ -35,6 +37,21 @@ public sealed class TimeUtilTests
             assert(T.IsUnixSecondsLocalToday(july) and not T.IsUnixSecondsLocalToday(july - 3600))
             same(T.GetLastUtcSecondsForDay(), 15 * 3600)
             """);
+    }
+
+    [Fact]
+    public void ASaudiDeviceNamesTheGregorianMonth()
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("ar-SA");
+        try
+        {
+            Assert.Equal("14 نوفمبر 2023", TimeUtil.FormatUtcSecondTimestamp(1700000000, "dd MMMM yyyy"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Theory]
