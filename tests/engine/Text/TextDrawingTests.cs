@@ -32,6 +32,24 @@ public sealed class TextDrawingTests : IDisposable
         Assert.InRange(columns[columns.Length * 4 / 5].Count(value => value is > 16 and < 240), 0, 2);
     }
 
+    [Theory]
+    [InlineData("中")]
+    [InlineData("里")]
+    [InlineData("国")]
+    public void Thickening_adds_ink_but_fills_no_hollow(string character)
+    {
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var text = new SceneObject("Label", canvas.Transform).AddComponent<Text>();
+        (text.Text, text.FontSize, text.Alignment) = (character, 22, EAlignment.MiddleCenter);
+        text.Transform.LocalScale = new Vector3(6);
+        mScreen.Engine.Step();
+        var plain = Columns().Sum(column => column.Count(value => value > 128));
+
+        text.Bold = true;
+        mScreen.Engine.Step();
+        Assert.InRange(Columns().Sum(column => column.Count(value => value > 128)), plain * 1.15, plain * 1.5);
+    }
+
     [Fact]
     public void A_world_text_from_a_file_draws_its_glyphs_and_its_sprites()
     {

@@ -38,12 +38,11 @@ internal sealed class FontFace
     }
 
     /// <summary>From the pen position, with y downward. Null for a glyph that is a picture.</summary>
-    public SKPath? OutlineOf(ushort glyph, float size, bool thicken)
+    public SKPath? OutlineOf(ushort glyph, float size)
     {
         lock (mFont)
         {
             mFont.Size = size;
-            mFont.Embolden = thicken;
             return mFont.GetGlyphPath(glyph);
         }
     }

@@ -6,6 +6,9 @@ namespace Vantir.Engine.Texts;
 /// <summary>The machine's fonts. None is opened before a character needs it.</summary>
 internal static class SystemFonts
 {
+    private const uint MetricsTable = 'O' << 24 | 'S' << 16 | '/' << 8 | '2';
+    private const uint VariationsTable = 'f' << 24 | 'v' << 16 | 'a' << 8 | 'r';
+
     private static readonly string[] sDefault = ["Segoe UI", "Noto Sans", "DejaVu Sans", "Tahoma", "Arial"];
     private static readonly string[] sArabic = ["Segoe UI", "Noto Sans Arabic", "DejaVu Sans", "Tahoma", "Arial"];
 
@@ -31,7 +34,7 @@ internal static class SystemFonts
 
     public static FontFace? Find(string family, bool bold) => sByFamily.GetOrAdd(
         (family, bold),
-        static key => FaceOf(SKFontManager.Default.MatchFamily(key.Family, StyleOf(key.Bold))));
+        static key => Match(key.Bold, style => SKFontManager.Default.MatchFamily(key.Family, style)));
 
     /// <summary>The face for a character that a text's own font lacks; null if the machine has none.</summary>
     public static FontFace? FallbackFor(int codePoint, bool bold) =>
@@ -51,10 +54,20 @@ internal static class SystemFonts
                 return face;
         }
 
-        return FaceOf(SKFontManager.Default.MatchCharacter(null, StyleOf(bold), null, codePoint));
+        return Match(bold, style => SKFontManager.Default.MatchCharacter(null, style, null, codePoint));
     }
 
-    private static SKFontStyle StyleOf(bool bold) => bold ? SKFontStyle.Bold : SKFontStyle.Normal;
+    // The system offers a thickened outline as the bold of a family that has none. The plain one thickens better here.
+    private static FontFace? Match(bool bold, Func<SKFontStyle, SKTypeface?> match)
+    {
+        var typeface = bold && match(SKFontStyle.Bold) is { } heavy && !IsDrawnPlain(heavy)
+            ? heavy
+            : match(SKFontStyle.Normal);
+        return typeface is null ? null : FontFace.Of(typeface);
+    }
 
-    private static FontFace? FaceOf(SKTypeface? typeface) => typeface is null ? null : FontFace.Of(typeface);
+    // A variable font's table describes only its default weight.
+    private static bool IsDrawnPlain(SKTypeface typeface) =>
+        typeface.GetTableSize(VariationsTable) == 0 && typeface.TryGetTableData(MetricsTable, out var table) &&
+        table is [_, _, _, _, var high, var low, ..] && (high << 8 | low) < (int)SKFontStyleWeight.SemiBold;
 }

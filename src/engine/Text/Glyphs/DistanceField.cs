@@ -13,6 +13,9 @@ internal sealed class DistanceField
     // How far, in texels, the straight pieces may stray from a curve.
     private const float Tolerance = 0.03f;
 
+    // What a font without a bold face gains on each side of a stroke, for a font size of 1.
+    private const float Thickening = 1f / 80;
+
     private float[] mSquaredDistances = [];
     private int[] mWindingSteps = [];
     private byte[] mTexels = [];
@@ -29,7 +32,7 @@ internal sealed class DistanceField
     /// <summary>False for a glyph that shows nothing.</summary>
     public bool Draw(FontFace face, ushort glyph, float size, bool thicken)
     {
-        using var outline = face.OutlineOf(glyph, size, thicken);
+        using var outline = face.OutlineOf(glyph, size);
         if (outline is null || outline.IsEmpty)
             return false;
 
@@ -38,7 +41,7 @@ internal sealed class DistanceField
         var path = merged ?? outline;
         Begin(path.TightBounds);
         Trace(path);
-        Finish();
+        Finish(thicken ? size * Thickening : 0);
         return true;
     }
 
@@ -125,14 +128,17 @@ internal sealed class DistanceField
         }
     }
 
-    private void Finish()
+    // A bold edge is moved here, in the distances: a thickened outline crosses itself, and its hollows get filled.
+    private void Finish(float outset)
     {
+        var scale = 127.5f / (Spread - outset);
+
         // Every row's crossings add up to nothing, so the count runs on from row to row.
         for (int i = 0, winding = 0, count = Width * Height; i < count; i++)
         {
             winding += mWindingSteps[i];
-            var distance = MathF.Sqrt(mSquaredDistances[i]) * (127.5f / Spread);
-            mTexels[i] = (byte)(128 + (winding != 0 ? distance : -distance));
+            var distance = MathF.Sqrt(mSquaredDistances[i]);
+            mTexels[i] = (byte)Math.Min(128 + (outset + (winding != 0 ? distance : -distance)) * scale, 255);
         }
     }
 }
