@@ -11,9 +11,12 @@ public abstract class PlayerBenchmark : Benchmark
     {
         using (program)
         {
-            var figure = double.Parse(program.WaitForLine("figure\t").Split('\t')[^1], CultureInfo.InvariantCulture);
+            var figure = NextFigure(program);
             program.WaitForExit();
             return figure;
         }
     }
+
+    protected static double NextFigure(ChildProcess program) =>
+        double.Parse(program.WaitForLine("figure\t").Split('\t')[^1], CultureInfo.InvariantCulture);
 }

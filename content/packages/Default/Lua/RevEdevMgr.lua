@@ -32,10 +32,17 @@ function RevEdevMgr:GiveGold(goldNum, receivingId, revEdevInfo)
     return false
 end
 
---- Showing and hiding the window reports itself; only a question (2) needs an answer from here.
+--- Showing and hiding report themselves; a question (2), or an order that changes nothing, is answered here.
 function RevEdevMgr:GiveGoldWindowControl(windowName, controlState)
-    if controlState == OpenWindow then refuse(windowName) end
-    if controlState ~= CloseWindow then Host.RevEdevMgr.Get():ReportWindowState(windowName, false) end
+    local windows = Host.WindowManager.Instance
+    local isOpen = windows ~= nil and windows:IsActiveWindow(windowName)
+    if controlState == OpenWindow and Host.SceneManager.ActiveSceneName == "LobbyScene" then
+        App.ShowWindow(windowName)
+    elseif controlState == CloseWindow and isOpen then
+        windows:HideWindow(windowName)
+    else
+        Host.RevEdevMgr.Get():ReportWindowState(windowName, isOpen)
+    end
 end
 
 function RevEdevMgr:GetAllAwardMail()
