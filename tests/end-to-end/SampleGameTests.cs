@@ -102,7 +102,8 @@ public sealed class SampleGameTests : IDisposable
     private void OpenTheConsole()
     {
         mScreen.Click("Panel/OpenConsole");
-        mScreen.Find("Block/Warn");
+        mScreen.Click("Block/Switch");
+        mScreen.WaitUntilGone("Block/");
     }
 
     private void Write(string field, string text, string shown)

@@ -11,15 +11,20 @@ Texts.Add {
 
 function UISettingsWindow:Start()
     LanguageChoice.AddTo(self:Find("Panel/Language"))
-    for _, kind in ipairs { "Music", "Sound" } do
-        local slider = self:Find("Panel/" .. kind .. "/Slider", Host.Slider)
-        slider.Value = Volumes.Get(kind)
-        slider.OnValueChanged:AddListener(function(percent) Volumes.Set(kind, math.floor(percent)) end)
-    end
+    self:BindVolume("Music")
+    self:BindVolume("Sound")
 end
 
-function UISettingsWindow:ToggleConsole()
-    self:Close()
+function UISettingsWindow:BindVolume(kind)
+    local slider = self:Find("Panel/" .. kind .. "/Slider", Host.Slider)
+    local level = self:Find("Panel/" .. kind .. "/Level", Host.Text)
+    slider.Value, level.Text = Volumes.Get(kind), tostring(Volumes.Get(kind))
+    slider.OnValueChanged:AddListener(function(percent)
+        Volumes.Set(kind, math.floor(percent))
+        level.Text = tostring(Volumes.Get(kind))
+    end)
 end
+
+function UISettingsWindow:OpenConsole() self.this:StartRoutine(DebugConsole.CoOpen) end
 
 function UISettingsWindow:SignOut() App.GoTo("LoginScene") end
