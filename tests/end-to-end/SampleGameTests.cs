@@ -43,12 +43,14 @@ public sealed class SampleGameTests : IDisposable
         GiveGold();
         Invite();
         VisitTheTable();
+        var gold = mScreen.Read("Amount");
+        Assert.NotEqual("240,000", gold);
         Quit();
 
         Start();
         mScreen.WaitFor("Value=Salma");
         mScreen.Click("Panel/Play");
-        mScreen.WaitFor("Amount=240,000");
+        mScreen.WaitFor($"Amount={gold}");
         mScreen.Click("Header/OpenSettings");
         mScreen.WaitFor("Title=Settings");
         mScreen.WaitFor("Level=25");

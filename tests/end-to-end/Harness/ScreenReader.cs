@@ -42,6 +42,9 @@ public sealed class ScreenReader(GameMachine machine, RunningGame game)
 
     public static GameContent AddTo(GameContent content) => content.Add("Default/Lua/ScreenReader.lua", Script);
 
+    /// <summary>The text of the first label of that name.</summary>
+    public string Read(string name) => Parts.First(part => part.StartsWith(name + "="))[(name.Length + 1)..];
+
     /// <param name="label">An object's name and its whole text, such as "Title=Settings".</param>
     public void WaitFor(string label) => game.WaitUntil(() => Parts.Contains(label), label);
 
