@@ -7,6 +7,9 @@ public abstract class EngineObject
 {
     private bool mIsAlive = true;
 
+    /// <summary>Raised for every object as it turns destroyed, for those who would otherwise keep it in memory.</summary>
+    public static event Action<EngineObject>? Destroyed;
+
     [ScriptVisible]
     public virtual string Name { get; set; } = "";
 
@@ -41,7 +44,14 @@ public abstract class EngineObject
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 
-    internal void MarkDestroyed() => mIsAlive = false;
+    internal void MarkDestroyed()
+    {
+        if (!mIsAlive)
+            return;
+
+        mIsAlive = false;
+        Destroyed?.Invoke(this);
+    }
 
     /// <summary>Lets go of what the object holds. It still counts as alive meanwhile.</summary>
     protected virtual void TearDown()

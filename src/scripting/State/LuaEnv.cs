@@ -27,6 +27,7 @@ public sealed class LuaEnv : IDisposable
         Bridge = new Bridge(Stack);
         Objects = new HostObjects(Stack);
         Vectors = new VectorValues(Stack);
+        EngineObject.Destroyed += Objects.Retire;
 
         lua_rawgeti(mMainState, Registry, GlobalsSlot);
         Global = new LuaTable(Stack, -1);
@@ -72,7 +73,6 @@ public sealed class LuaEnv : IDisposable
     public void Tick()
     {
         using var call = Begin(EBridgeValue.StepCollector);
-        Objects.RetireDestroyed();
         References.ReleaseDropped();
         call.Run();
     }
@@ -102,6 +102,7 @@ public sealed class LuaEnv : IDisposable
 
     private void Close()
     {
+        EngineObject.Destroyed -= Objects.Retire;
         lua_close(mMainState);
         mHandle.Free();
     }

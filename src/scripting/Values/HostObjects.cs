@@ -73,21 +73,17 @@ internal sealed unsafe class HostObjects
     }
 
     /// <summary>
-    /// Stops holding destroyed objects. A button holds its Lua listener and the listener holds the button: neither
+    /// Stops holding a destroyed object. A button holds its Lua listener and the listener holds the button: neither
     /// collector sees the whole circle, so it is cut here.
     /// </summary>
-    public void RetireDestroyed()
+    public void Retire(EngineObject gone)
     {
-        for (var slot = 0; slot < mSlots.Count; slot++)
-        {
-            if (mSlots[slot] is not EngineObject { IsDestroyed: true } gone)
-                continue;
+        if (!mSlotOf.Remove(gone, out var slot))
+            return;
 
-            var retired = new Retired(slot, gone.GetType());
-            mSlots[slot] = retired;
-            if (mSlotOf.GetValueOrDefault(gone, -1) == slot && mSlotOf.Remove(gone))
-                mRetired.AddOrUpdate(gone, retired);
-        }
+        var retired = new Retired(slot, gone.GetType());
+        mSlots[slot] = retired;
+        mRetired.AddOrUpdate(gone, retired);
     }
 
     private int SlotOf(object value)
@@ -120,6 +116,8 @@ internal sealed unsafe class HostObjects
         _ = lua_setmetatable(state, -2);
         lua_pushvalue(state, -1);
         lua_rawseti(state, -3, slot + 1);
+        if (value is EngineObject { IsDestroyed: true } gone)
+            Retire(gone);
     }
 
     private struct Handle
