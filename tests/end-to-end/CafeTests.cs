@@ -23,7 +23,11 @@ public sealed class CafeTests : IDisposable
         function RevEdevMgr:Login(account, pwd) if #pwd == 6 then enter("Lobby", 2, 2) end end
         function RevEdevMgr:Logout() enter("LoginScene", 1, 3) end
         function RevEdevMgr:GiveGold(gold, to) cafe():ReportGiveGold(gold, { Uid = to }, me) return true end
-        function RevEdevMgr:GiveGoldWindowControl(name, state) cafe():ReportWindowState(name, state == 1) end
+        function RevEdevMgr:GiveGoldWindowControl(name, state)
+            local windows = Host.WindowManager.Instance or Host.SceneObject("Windows"):AddComponent(Host.WindowManager)
+            local window = windows:GetWindowSync(name)
+            if state == 1 then window:Show() else window:Hide() end
+        end
         function RevEdevMgr:SearchForPlayer(id) cafe():ReportSearchForPlayer({ Uid = id, UserName = "Omar" }) end
         function RevEdevMgr:ReportEvent(reason) print("event " .. reason) end
         function RevEdevMgr:GetAllAwardMail()
@@ -67,6 +71,7 @@ public sealed class CafeTests : IDisposable
     private readonly GameContent mContent = new GameContent()
         .Add("Default/Lua/Probe.lua", Probe)
         .Add("Default/SceneStreamed/LoginScene.scene", LoginScene)
+        .Add("Default/UIWindow/UIGoldGiveWindow.template", """{ "components": [ { "type": "BaseWindow" } ] }""")
         .Add("Default/SceneStreamed/Lobby.scene", """{ "objects": [] }""");
 
     public void Dispose()

@@ -138,13 +138,16 @@ public class BaseWindow : LuaBehaviour
         if (mIsShowing)
             mMotion.PlayEnter();
         PlaySound(useShowAudio, useOtherShowAudio ? otherShowAudio : showAudio);
-        OnShow();
-        if (mIsOnShowHide || !mIsShowing)
-            return;
-
-        if (hideLobby)
-            HideLobby(manager);
-        PlatformMgr.Get().ReportWindowState(WindowName, true);
+        try
+        {
+            OnShow();
+        }
+        finally
+        {
+            // The window is on the screen even if its script failed, so it still needs its place in the stack.
+            if (mIsShowing && !mIsOnShowHide)
+                FinishShow(manager);
+        }
     }
 
     /// <summary>The window leaves its stack when its hide clip or tween has ended; without one, at once.</summary>
@@ -237,6 +240,13 @@ public class BaseWindow : LuaBehaviour
         Manager.mSorter.PushWindow(this);
         mIsBlockOpen |= isBlockOpen;
         OnAfterPushWindow();
+    }
+
+    private void FinishShow(WindowManager manager)
+    {
+        if (hideLobby)
+            HideLobby(manager);
+        PlatformMgr.Get().ReportWindowState(WindowName, true);
     }
 
     private void HideLobby(WindowManager manager)

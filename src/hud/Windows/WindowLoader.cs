@@ -49,12 +49,8 @@ public sealed class WindowLoader : Component
         return window;
     }
 
-    public BaseWindow? ShowWindowSync(string dlcName, string name)
-    {
-        var window = LoadWindowSync(dlcName, name);
-        window?.Show();
-        return window;
-    }
+    public BaseWindow? ShowWindowSync(string dlcName, string name) =>
+        LoadWindowSync(dlcName, name) is { } window ? Show(window) : null;
 
     public async Task<BaseWindow?> GetWindowAsync(string dlcName, string address)
     {
@@ -68,14 +64,7 @@ public sealed class WindowLoader : Component
 
     /// <param name="cb">Gets the window before it is shown.</param>
     public async Task<BaseWindow?> ShowWindowAsync(string dlcName, string address, Action<BaseWindow>? cb = null)
-    {
-        if (await GetWindowAsync(dlcName, address) is not { } window)
-            return null;
-
-        cb?.Invoke(window);
-        window.OrNull()?.Show();
-        return window.OrNull();
-    }
+        => await GetWindowAsync(dlcName, address) is { } window ? Show(window, cb) : null;
 
     public async Task<T?> GetWindowAsync<T>(string dlcName, string address) where T : BaseWindow =>
         await GetWindowAsync(dlcName, address) as T;
@@ -99,6 +88,22 @@ public sealed class WindowLoader : Component
     }
 
     private static string RawName(string address) => Path.GetFileNameWithoutExtension(address);
+
+    private static BaseWindow? Show(BaseWindow window, Action<BaseWindow>? cb = null)
+    {
+        try
+        {
+            cb?.Invoke(window);
+            window.OrNull()?.Show();
+            return window.OrNull();
+        }
+        catch
+        {
+            // A window is loaded active, and would stay on the screen outside every stack.
+            window.OrNull()?.DeactivateUnlessShowing();
+            throw;
+        }
+    }
 
     private static DownloadableContent? FindPackage(string dlcName, string address)
     {

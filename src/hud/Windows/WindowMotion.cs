@@ -34,7 +34,9 @@ internal sealed class WindowMotion(BaseWindow window)
         if (!window.useHideTween || window.hideTween.OrNull() is not { Target.IsDestroyed: false } player)
             return false;
 
-        var tween = Restart(player);
+        if (Restart(player) is not { } tween)
+            return false;
+
         if (tween.Loops < 0)
             tween.SetLoops(1);
         tween.WhenEnded(Ended);
@@ -67,11 +69,20 @@ internal sealed class WindowMotion(BaseWindow window)
         undo?.Invoke();
     }
 
-    private static Tween Restart(TweenPlayer player)
+    // A tween that is set up wrongly must not keep its window from coming or going.
+    private static Tween? Restart(TweenPlayer player)
     {
-        var own = player.Tween;
-        Tweens.Restart(player.Target, player.Id);
-        return own;
+        try
+        {
+            var own = player.Tween;
+            Tweens.Restart(player.Target, player.Id);
+            return own;
+        }
+        catch (Exception failure)
+        {
+            Log.Exception(failure);
+            return null;
+        }
     }
 
     private bool TryPlayHideClip(Action<bool> ended)

@@ -1,3 +1,4 @@
+using Vantir.Engine.Animation;
 using static Vantir.Hud.Tests.Windows.WindowScene;
 
 namespace Vantir.Hud.Tests.Windows;
@@ -11,6 +12,7 @@ public sealed class WindowLoadingTests : IDisposable
     {
         mManager = mEngine.Manager(
             Window("Shop"), Window("Mail/Inbox", "'windowType': 'High'"), ("Default/UIWindow/Plain.template", "{}"),
+            Window("Offer", "'hideLobby': true"),
             ("Default/UIWindow/Broken.template", """{ "components": [ { "type": "Nonsense" } ] }"""));
         Lua.Run("windows = Host.WindowManager.Instance");
     }
@@ -62,7 +64,32 @@ public sealed class WindowLoadingTests : IDisposable
         mEngine.StepUntil(() => !mManager.IsBlockWindowOpen() && !Lua.Eval<bool>("request.keepWaiting"));
         Assert.True(Lua.Eval<bool>("request.window == nil and request.Table == nil"));
         Assert.Empty(mManager.GetActiveWindows());
+        Assert.False(mManager.IsActiveWindow(name));
         Assert.Equal(errors, mEngine.TakeErrors().Count(error => error.Contains("broken")));
+    }
+
+    [Theory]
+    [InlineData("BeforeShow", false)]
+    [InlineData("OnShow", true)]
+    public void AFailingHookLeavesAWindowEitherHiddenOrStacked(string hook, bool isShown)
+    {
+        Lua.Run($"on.{hook} = function() error('broken') end");
+        Assert.False(Lua.Eval<bool>("pcall(windows.ShowWindowSync, windows, 'Offer')"));
+        mEngine.Step(2);
+        Assert.Equal((isShown, isShown), (mManager.IsActiveWindow("Offer"), mManager.GetActiveWindows().Count == 1));
+    }
+
+    [Fact]
+    public void AWindowComesAndGoesThoughItsTweenHasNothingToFade()
+    {
+        var window = mManager.GetWindowSync("Shop")!;
+        window.enterTween = window.hideTween =
+            window.SceneObject.AddComponent<TweenPlayer>(tween => tween.Kind = ETweenKind.Fade);
+        window.useEnterTween = window.useHideTween = true;
+        window.Show();
+        window.Hide();
+        Assert.Equal("BeforeShow OnAfterPushWindow OnShow BeforeHide OnHide", TakeNotes());
+        Assert.Contains(mEngine.TakeErrors(), error => error.Contains("no graphic to tween"));
     }
 
     [Fact]
