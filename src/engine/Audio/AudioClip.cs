@@ -36,14 +36,15 @@ public sealed class AudioClip : Asset
     public bool IsStreamed => mFile is not null;
 
     /// <summary>A reader of its own, in the mixer's format.</summary>
-    internal ISoundDecoder Open(bool isLooping)
+    internal ISoundSource Open(bool isLooping, int startFrame)
     {
         if (mSamples is not null)
-            return new DecodedSound(mSamples, isLooping);
+            return new DecodedSound(mSamples, isLooping, startFrame);
 
         var decoder = OpenConverted(mFile!);
         decoder.IsLooping = isLooping;
-        return decoder;
+        decoder.Seek(startFrame);
+        return new ReadAheadSound(decoder);
     }
 
     private static SoundConverter OpenConverted(byte[] file) =>

@@ -89,8 +89,7 @@ public sealed class AudioController : Component
         try
         {
             var isLooping = entry.loop ?? role != ESoundRole.Effect;
-            var source = clip.Open(isLooping);
-            source.Seek(Mixer.FramesIn(isLooping ? startTime % clip.Length : startTime));
+            var source = clip.Open(isLooping, Mixer.FramesIn(isLooping ? startTime % clip.Length : startTime));
             if (role != ESoundRole.Effect)
                 Stop(InRole(role), 0);
 

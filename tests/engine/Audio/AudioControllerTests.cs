@@ -74,6 +74,17 @@ public sealed class AudioControllerTests : IDisposable
     }
 
     [Fact]
+    public void AStreamedClipComesOutWholeHoweverFarAheadItIsDecoded()
+    {
+        var tone = TestSound.Tone(443, 5.5, 0.2);
+        AudioController.PlayClip(new AudioClip(TestSound.Wav(tone)), "Sound");
+
+        var heard = mSpeakers.Pull(5.6);
+        Assert.InRange(TestSound.Peak(heard.Select((sample, i) => sample - tone.ElementAtOrDefault(i))), 0, 0.001f);
+        Assert.False(AudioController.IsPlaying(""));
+    }
+
+    [Fact]
     public void APauseFadesOutKeepsItsPlaceAndFadesBackIn()
     {
         AddController();

@@ -3,32 +3,27 @@ using Vantir.Engine.Audio.Decoding;
 namespace Vantir.Engine.Audio.Mixing;
 
 /// <summary>Reads samples that are already in the mixer's format.</summary>
-internal sealed class DecodedSound(float[] decoded, bool isLooping) : ISoundDecoder
+internal sealed class DecodedSound(float[] decoded, bool isLooping, int startFrame) : ISoundSource
 {
-    public int SampleRate => Mixer.SampleRate;
-    public int Channels => Mixer.Channels;
-    public long FrameCount => decoded.Length / Channels;
-    public long Position { get; private set; }
+    private int mNext = Math.Clamp(startFrame, 0, decoded.Length / Mixer.Channels) * Mixer.Channels;
 
     public int Read(Span<float> samples)
     {
         var written = 0;
         while (true)
         {
-            if (isLooping && Position == FrameCount)
-                Position = 0;
+            if (isLooping && mNext == decoded.Length)
+                mNext = 0;
 
-            var frames = (int)Math.Min(samples.Length / Channels - written, FrameCount - Position);
-            if (frames == 0)
-                return written;
+            var count = Math.Min(samples.Length - written, decoded.Length - mNext);
+            if (count == 0)
+                return written / Mixer.Channels;
 
-            decoded.AsSpan((int)Position * Channels, frames * Channels).CopyTo(samples[(written * Channels)..]);
-            Position += frames;
-            written += frames;
+            decoded.AsSpan(mNext, count).CopyTo(samples[written..]);
+            mNext += count;
+            written += count;
         }
     }
-
-    public void Seek(long frame) => Position = Math.Clamp(frame, 0, FrameCount);
 
     public void Dispose()
     {

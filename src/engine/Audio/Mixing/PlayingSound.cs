@@ -10,7 +10,7 @@ internal enum ESoundRole
 }
 
 /// <summary>One sound on its way to the speakers. Once the mixer has it, the mixer's lock guards it.</summary>
-internal sealed class PlayingSound(ISoundDecoder source, float volume, int delayFrames) : IDisposable
+internal sealed class PlayingSound(ISoundSource source, float volume, int delayFrames) : IDisposable
 {
     // Even a change that is meant to be instant takes 5 ms, since a jump in level is heard as a crack.
     private const int ShortestRampFrames = Mixer.SampleRate / 200;
