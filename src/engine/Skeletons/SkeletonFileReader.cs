@@ -1,5 +1,4 @@
 using SharpGLTF.Schema2;
-using SharpGLTF.Validation;
 using Vantir.Engine.Rendering;
 
 namespace Vantir.Engine.Skeletons;
@@ -15,12 +14,7 @@ internal sealed class SkeletonFileReader
     private readonly Dictionary<Skin, int> mFirstBindingOf = [];
 
     /// <summary>A corrupt file throws, with whatever exception its fault leads to.</summary>
-    public static SkeletonData Read(byte[] bytes)
-    {
-        // The library's own checks turn down many a usable export; what playing relies on is checked here.
-        var model = ModelRoot.ParseGLB(bytes, new ReadSettings { Validation = ValidationMode.Skip });
-        return new SkeletonFileReader().Read(model);
-    }
+    public static SkeletonData Read(byte[] bytes) => new SkeletonFileReader().Read(GlbFile.Parse(bytes));
 
     private SkeletonData Read(ModelRoot model)
     {
@@ -114,7 +108,13 @@ internal sealed class SkeletonFileReader
             }
         }
 
-        return [.. influences.Select(each => each with { Weight = each.Weight / totals[each.Vertex] })];
+        // A vertex that the artist left without weights follows the first joint, instead of flying to the origin.
+        var unweighted = Enumerable.Range(0, vertexCount).Where(vertex => totals[vertex] == 0);
+        return
+        [
+            .. influences.Select(each => each with { Weight = each.Weight / totals[each.Vertex] }),
+            .. unweighted.Select(vertex => new Influence(vertex, mFirstBindingOf[skin], 1)),
+        ];
     }
 
     // Rounded, so that parts in one plane keep the file's order.

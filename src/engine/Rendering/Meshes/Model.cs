@@ -1,5 +1,4 @@
 using SharpGLTF.Schema2;
-using SharpGLTF.Validation;
 using Vantir.Engine.Assets;
 using Asset = Vantir.Engine.Assets.Asset;
 
@@ -19,7 +18,7 @@ public sealed class Model : Asset
     private Model(string path, ModelRoot document)
     {
         Document = document;
-        foreach (var image in document.LogicalImages)
+        foreach (var image in document.LogicalMaterials.Select(ImageOf).OfType<Image>().Distinct())
             mPictures[image.LogicalIndex] = Texture2D.FromFile(path, image.Content.Content.Span);
 
         var location = AssetFile.LocationOf(path);
@@ -28,7 +27,7 @@ public sealed class Model : Asset
         foreach (var node in scene is null ? document.LogicalNodes : Node.Flatten(scene))
         {
             foreach (var primitive in node.Mesh?.Primitives ?? [])
-                AddSubMesh(primitive, node.Skin is null ? node.WorldMatrix : Matrix4x4.Identity);
+                AddSubMesh(primitive, node.Skin is { } skin ? ToScene(skin) : ToScene(node));
         }
     }
 
@@ -42,10 +41,9 @@ public sealed class Model : Asset
 
     /// <summary>The base colour picture of one of the document's materials. The file counts V from its top.</summary>
     public Texture2D? TextureOf(SharpGLTF.Schema2.Material? material) =>
-        material?.FindChannel("BaseColor")?.Texture?.PrimaryImage is { } image ? mPictures[image.LogicalIndex] : null;
+        ImageOf(material) is { } image ? mPictures[image.LogicalIndex] : null;
 
-    internal static Model Read(AssetFile file) =>
-        new(file.Path, ModelRoot.ParseGLB(file.Bytes, new ReadSettings { Validation = ValidationMode.TryFix }));
+    internal static Model Read(AssetFile file) => new(file.Path, GlbFile.Parse(file.Bytes));
 
     /// <summary>The file's material for a sub-mesh, on the built-in shaders; null if it gives none.</summary>
     internal Material? MaterialOf(int subMesh)
@@ -70,6 +68,21 @@ public sealed class Model : Asset
                 MainTexture = TextureOf(source),
             };
     }
+
+    // Where a texture comes in a compressed format too, the fallback is its PNG or JPEG.
+    private static Image? ImageOf(SharpGLTF.Schema2.Material? material) =>
+        material?.FindChannel("BaseColor")?.Texture is { } texture &&
+        (texture.FallbackImage ?? texture.PrimaryImage) is { Content.IsEmpty: false } image
+            ? image
+            : null;
+
+    // The library's own world matrix refuses a node that is hidden by a scale of zero.
+    private static Matrix4x4 ToScene(Node? node) =>
+        node is null ? Matrix4x4.Identity : node.LocalMatrix * ToScene(node.VisualParent);
+
+    // A skinned mesh stands where its joints put it, whatever its own node says. It is shown as it was bound.
+    private static Matrix4x4 ToScene(Skin skin) =>
+        (skin.InverseBindMatrices is [var first, ..] ? first : Matrix4x4.Identity) * ToScene(skin.Joints[0]);
 
     private void AddSubMesh(MeshPrimitive primitive, Matrix4x4 toScene)
     {
