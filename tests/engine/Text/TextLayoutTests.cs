@@ -34,6 +34,21 @@ public sealed class TextLayoutTests
         Assert.Equal(joined, Ids(Lay("ع<color=red>م</color>ل", new(1000))));
     }
 
+    [Fact]
+    public void Joiners_and_lone_marks_work_although_Arabic_comes_from_another_face()
+    {
+        var initial = Lay("هل", new(1000)).Placed.Glyphs.ToArray().Single(glyph => glyph.Character == 0).Id;
+        Assert.Contains(initial, Ids(Lay("1445 ه\u200D م", new(1000))));
+        Assert.DoesNotContain((ushort)0, Ids(Lay("ب \u064E 5\u064B ب\u200D\u064Eب \u06DD", new(1000))));
+    }
+
+    [Fact]
+    public void A_flood_of_marks_stays_near_its_line()
+    {
+        var glyphs = Lay("ب" + new string('\u0651', 200), new(1000), new() { FontSize = 20 }).Placed.Glyphs.ToArray();
+        Assert.All(glyphs, glyph => Assert.InRange(glyph.Offset.Y, -40, 40));
+    }
+
     [Theory]
     [InlineData(Update)]
     [InlineData("New version avaliable, it takes 12.50MB celluar data to download")]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using SkiaSharp;
@@ -11,7 +12,15 @@ internal sealed class ParagraphShaper : FontMapper
     private const int RegularWeight = 400;
     private const int BoldWeight = 700;
     private const int WordJoiner = 0x2060;
+    private const int Joiner = 0x200D;
+    private const int JoiningStroke = 0x0640;
     private const int Ellipsis = 0x2026;
+    private const int EmojiSelector = 0xFE0F;
+    private const int ArabicLetter = 0x0628;
+    private const string ArabicFamily = "Arabic";
+
+    // More than any script puts on a letter. A taller stack is a prank, which would draw across the whole screen.
+    private const int MostMarks = 5;
 
     // A sprite is shaped as a character too small to matter, followed by as much spacing as the sprite is wide.
     private const float SpriteFontSize = 0.001f;
@@ -56,14 +65,24 @@ internal sealed class ParagraphShaper : FontMapper
             _ => TextDirection.Auto,
         };
 
-        for (var i = start; i < end;)
+        var picksFaces = ArabicRuns.DefeatFallback(text.Characters[start..end]);
+        for (var (i, marks) = (start, 0); i < end;)
         {
             Rune.DecodeFromUtf16(text.Characters[i..end], out var rune, out var length);
-            Append(Printable(rune), i);
+            var needsArabicFace = picksFaces && ArabicRuns.Include(text.Characters, i);
+
+            // RichTextKit shapes a joiner apart from its letters; the stroke joins them in the same way.
+            rune = needsArabicFace && rune.Value == Joiner ? new Rune(JoiningStroke) : Printable(rune);
+            marks = MarksUpTo(rune, marks);
+            Append(marks > MostMarks && IsMark(rune) ? new Rune(WordJoiner) : rune, i);
             i += length;
             var staysApart = i < end && StaysApart(text, i);
-            if (i == end || staysApart || StartsRun(text.StyleAt(i - length), text.StyleAt(i)))
-                EndRun(text.StyleAt(i - length), settings);
+            if (i == end || staysApart || StartsRun(text.StyleAt(i - length), text.StyleAt(i)) ||
+                (picksFaces && needsArabicFace != ArabicRuns.Include(text.Characters, i)))
+            {
+                EndRun(text.StyleAt(i - length), settings, needsArabicFace);
+            }
+
             mIsNudged ^= staysApart;
         }
 
@@ -76,14 +95,28 @@ internal sealed class ParagraphShaper : FontMapper
         mBlock.Layout();
     }
 
-    public override SKTypeface TypefaceFromStyle(IStyle style, bool ignoreFontVariants) =>
-        mFont.Face(style.FontWeight == BoldWeight).Typeface;
+    public override SKTypeface TypefaceFromStyle(IStyle style, bool ignoreFontVariants)
+    {
+        var isBold = style.FontWeight == BoldWeight;
+        var own = mFont.Face(isBold);
+        var borrows = style.FontFamily == ArabicFamily && !own.Has(ArabicLetter);
+        return (borrows ? SystemFonts.FallbackFor(ArabicLetter, isBold) ?? own : own).Typeface;
+    }
 
     private static Rune Printable(Rune rune) => rune.Value switch
     {
         '\t' or 0x2028 or 0x2029 => new Rune(' '),
+
+        // Emoji have one colour, so a skin tone could only show as a box beside them.
+        >= 0x1F3FB and <= 0x1F3FF => new Rune(EmojiSelector),
         _ => Rune.IsControl(rune) ? new Rune(WordJoiner) : rune,
     };
+
+    private static bool IsMark(Rune rune) => Rune.GetUnicodeCategory(rune) == UnicodeCategory.NonSpacingMark;
+
+    /// <summary>The marks on the last letter so far. They go on stacking across invisible characters.</summary>
+    private static int MarksUpTo(Rune rune, int before) =>
+        IsMark(rune) ? before + 1 : Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format ? before : 0;
 
     private static bool StartsRun(in CharacterStyle before, in CharacterStyle style) =>
         style.Scale != before.Scale || style.Bold != before.Bold;
@@ -116,13 +149,14 @@ internal sealed class ParagraphShaper : FontMapper
         mCharacterOf.Add(character);
     }
 
-    private void EndRun(in CharacterStyle look, in TextSettings settings)
+    private void EndRun(in CharacterStyle look, in TextSettings settings, bool needsArabicFace = false)
     {
         if (mStyles.Count == mBlock.StyleRuns.Count)
             mStyles.Add(new Style());
 
         var size = settings.FontSize * look.Scale;
         var style = mStyles[mBlock.StyleRuns.Count];
+        style.FontFamily = needsArabicFace ? ArabicFamily : "";
         style.FontWeight = look.Bold ? BoldWeight : RegularWeight;
         style.FontSize = look.Sprite is null ? size : SpriteFontSize;
         if (mIsNudged)
