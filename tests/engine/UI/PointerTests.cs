@@ -38,6 +38,21 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void ADragMovesOverAndDropsOnWhatIsUnderItUnlessCancelled()
+    {
+        mCanvas.Panel(100, 100, 100, 100).With<DragListener>(Record);
+        mCanvas.Panel(550, 550, 100, 100).With<DropListener>(target => target.Seen = mSeen.Add);
+
+        mEngine.Drag(sInside, sOutside, frames: 1);
+        Assert.Equal("enter down exit move begin drag up drop end", TakeSeen());
+
+        mEngine.Press(sInside);
+        mEngine.MovePointer(sOutside);
+        mEngine.Send(new InputEvent(EInputEvent.FocusLost));
+        Assert.Equal("enter down exit move begin drag up end", TakeSeen());
+    }
+
+    [Fact]
     public void APressClicksOnlyWhereItBeganAndNotOnceItIsTakenAway()
     {
         var list = mCanvas.Box(100, 100, 100, 100);
@@ -180,6 +195,14 @@ public sealed class PointerTests : IDisposable
         public void OnBeginDrag(PointerEvent pointer) => Seen("begin");
         public void OnDrag(PointerEvent pointer) => Seen("drag");
         public void OnEndDrag(PointerEvent pointer) => Seen("end");
+    }
+
+    private sealed class DropListener : Component, IPointerMoveHandler, IDropHandler
+    {
+        public Action<string> Seen { get; set; } = null!;
+
+        public void OnPointerMove(PointerEvent pointer) => Seen("move");
+        public void OnDrop(PointerEvent pointer) => Seen("drop");
     }
 
     private sealed class Refusal : Component, IRaycastFilter
