@@ -34,7 +34,7 @@ public sealed class ExportedModelTests : IDisposable
 
     private Mesh Load(byte[] file) => mEngine.Content.Add("Piece.glb", file).Library.Load<Mesh>("Piece")!;
 
-    /// <summary>Interleaved and unindexed, with wrong bounds, a vertex without weights and a picture left out.</summary>
+    /// <summary>Interleaved and unindexed, with wrong bounds, an unweighted vertex and a picture left out.</summary>
     private static byte[] Triangle(string nodes)
     {
         byte[] data = [.. Vertex(0, 0, 255), .. Vertex(2, 0, 250), .. Vertex(0, 3, 0)];
