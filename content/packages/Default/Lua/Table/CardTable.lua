@@ -12,7 +12,8 @@ Texts.Add {
 }
 
 function CardTable:Start()
-    for index, guest in ipairs(House.guests) do Seat.AddTo(self.seats:GetChild(index - 1), guest) end
+    self.guests = House.Guests()
+    for index, guest in ipairs(self.guests) do Seat.AddTo(self.seats:GetChild(index - 1), guest) end
     self.tasks = App.Spawn("Table/Tasks", self.transform)
     self.dealer:Say(Texts.Get("dealerGreets", Player.name))
 end
@@ -41,7 +42,7 @@ function CardTable:CoDeal()
     self.dealer:Play("deal")
     local open = {}
     for number = 1, 2 do
-        for index, guest in ipairs(House.guests) do
+        for index, guest in ipairs(self.guests) do
             local card = self.cards:CoDealTo(self.seats:GetChild(index - 1):Find(tostring(number)))
             if guest == Player then table.insert(open, card) end
         end

@@ -32,7 +32,7 @@ end
 function Die:CoThrow(pips)
     local from = self.transform.Position
     local side = from.x > 0 and -1 or 1
-    local to = Host.Vector3(side * between(2.65, 3.1), 0, between(0, 0.5))
+    local to = Host.Vector3(side * between(2.7, 3.05), 0, between(-0.45, 0.1))
     local rest = Euler(0, between(20, 70), 0) * faceUp[pips]
 
     Host.Tweens.Number(0, 1, seconds, function(time)

@@ -1,21 +1,6 @@
 -- Stands where a real game has its server: it says who sits at the table, and what is dealt and thrown.
 
-Texts.Add {
-    guestLayla = { AR = "ليلى", EN = "Layla", ZH = "莱拉" },
-    guestOmar = { AR = "عمر", EN = "Omar", ZH = "奥马尔" },
-    guestNour = { AR = "نور", EN = "Nour", ZH = "努尔" },
-    guestKarim = { AR = "كريم", EN = "Karim", ZH = "卡里姆" },
-}
-
 House = {
-    guests = {
-        { nameKey = "guestLayla", avatar = 2, gold = 482500 },
-        { nameKey = "guestOmar", avatar = 3, gold = 96000 },
-        Player,
-        { nameKey = "guestNour", avatar = 4, gold = 731200 },
-        { nameKey = "guestKarim", avatar = 5, gold = 158400 },
-    },
-
     -- A hand is named as in Host.ETexasCardRet.
     tasks = {
         { hand = "FullHouse", points = 50 },
@@ -31,6 +16,18 @@ local rounds = {
     { hand = "Flush", gold = 8000, cards = "Ac* Jc* 9c* Kd 6c* 2c* 10a" },
 }
 local played = 0
+
+-- In the order of the seats: the player among four friends who look different.
+function House.Guests()
+    local guests = {}
+    for _, friend in ipairs(Friends) do
+        if friend.avatar ~= Player.avatar and #guests < 4 then
+            table.insert(guests, { nameKey = friend.id, avatar = friend.avatar, gold = math.random(800, 9000) * 100 })
+        end
+    end
+    table.insert(guests, 3, Player)
+    return guests
+end
 
 function House.NextRound()
     local round, suits, suitOf = rounds[played % #rounds + 1], { "Spades", "Hearts", "Clubs", "Diamonds" }, {}

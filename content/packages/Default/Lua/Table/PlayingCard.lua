@@ -8,10 +8,10 @@ local isCourt = { J = true, Q = true, K = true }
 
 function PlayingCard:Awake() self.back, self.face = self.transform:Find("Back"), self.transform:Find("Face") end
 
--- Swings out to one side on the way, and takes on the angle and the size of its place.
+-- Swings toward the middle of the table, and takes on the angle and the size of its place.
 function PlayingCard:Fly(deck, place)
     local from, to = deck.Position, place.Position
-    local swing = Host.Vector3.Cross(to - from, deck.Forward) * (to.x > from.x and -0.3 or 0.3)
+    local swing = Host.Vector3.Cross(to - from, deck.Forward) * (to.x > from.x and 0.22 or -0.22)
     local path = self.this:GetComponent(Host.BezierComponent)
     path:SetPoints(from, from:Lerp(to, 0.3) + swing, from:Lerp(to, 0.7) + swing, to)
     path:Play()
@@ -47,4 +47,4 @@ function PlayingCard:CoTurnOver(value)
     self.face:TweenLocalRotate(Host.Vector3.Zero, 0.2)
 end
 
-function PlayingCard:Dim() self.face:GetComponent(Host.Image):TweenColor(Host.Color.Parse("#8FA396"), 0.3) end
+function PlayingCard:Dim() self.face:GetComponent(Host.Image):TweenColor(Host.Color.Parse("#A3AEA4"), 0.3) end

@@ -1,7 +1,7 @@
 ---@class Seat : View
 Seat = { mirrors = false }
 
--- `guest` is Player, or one of House.guests.
+-- `guest` is one of House.Guests().
 function Seat.AddTo(place, guest)
     local seat = App.Spawn("Table/Seat", place)
     seat.guest = guest
