@@ -4,7 +4,9 @@
 Die = {}
 
 local Euler = Host.Quaternion.Euler
-local faceUp = { Euler(0, 0, 0), Euler(90, 0, 0), Euler(0, 0, 90), Euler(0, 0, -90), Euler(-90, 0, 0), Euler(180, 0, 0) }
+local faceUp = {
+    Euler(0, 0, 0), Euler(90, 0, 0), Euler(0, 0, 90), Euler(0, 0, -90), Euler(-90, 0, 0), Euler(180, 0, 0),
+}
 local seconds = 1.4
 
 -- The share of the throw at which each hop ends, and its height.
@@ -46,7 +48,7 @@ function Die:CoThrow(pips)
     for index, hop in ipairs(hops) do
         coroutine.yield(Host.WaitSeconds((hop[1] - start) * seconds))
         Host.SoundManager.Instance:Play("DieKnock", 1 / index)
-        self.thud:SetActive(true)
+        if index == 1 then self.thud:SetActive(true) end
         start = hop[1]
     end
     coroutine.yield(Host.WaitSeconds((1 - start) * seconds))
