@@ -7,6 +7,7 @@ local halfWidth, halfHeight = 6.4, 3.6
 function TableCamera:Start()
     self.camera = self.this:GetComponent(Host.Camera)
     Host.RenderCommandBufferMgr.Get():SetTargetCamera(self.dieCamera)
+    Host.RenderShadowCommandBuffer.SetShadowProperties(0.6, 0.12, 0.4, 0)
     Host.CameraShake.SetMainCamerPR(self.transform.LocalPosition, self.transform.LocalEulerAngles)
     self.distance = self.transform.Position:Length()
 end
