@@ -12,7 +12,7 @@ public sealed class LobbyBenchmark : PlayerBenchmark
     {
         using var machine = new GameMachine();
         using var content = GameContent.OverShippedPackages();
-        StartupHook.InstallOn(machine);
+        MemoryProbe.InstallOn(machine);
         MeasureRest(machine, content);
         MeasureRounds(machine, content);
     }

@@ -64,6 +64,7 @@ public sealed class TableTests : IDisposable
                 waitFor(function() return Host.SceneManager.ActiveSceneName == scene end)
                 for _ = 1, 5 do coroutine.yield() end
             end
+
             local function visit(stay)
                 App.GoToTable(Games[1])
                 arriveAt("TableScene")
@@ -71,39 +72,58 @@ public sealed class TableTests : IDisposable
                 hud:Deal()
                 hud:Throw()
                 stay()
-                for _, root in ipairs(Host.SceneManager.Roots) do
-                    for _, bound in ipairs(root.Name ~= "Managers" and root:GetComponentsInChildren(Host.LuaBehaviour) or {}) do
-                        scripts[bound:GetLuaInstance()] = root.Name
+                for _, root in ipairs { "Camera", "Die", "Stage", "Hud" } do
+                    for _, bound in ipairs(Host.SceneObject.Find(root):GetComponentsInChildren(Host.LuaBehaviour)) do
+                        scripts[bound:GetLuaInstance()] = true
                     end
                 end
-                hud:Back()
-                arriveAt("LobbyScene")
+                App.GoTo("LoginScene")
+                arriveAt("LoginScene")
+            end
+
+            local function collect()
+                repeat
+                    print("weigh")
+                    collectgarbage()
+                    coroutine.yield(Host.WaitSeconds(1))
+                until not next(scripts)
+                print("collected")
+                print("weigh")
             end
 
             Host.Routines.Start(function()
                 arriveAt("LoginScene")
                 print("booted")
                 Host.Time.TimeScale = 3
-                visit(function()
-                    local gold = Player.gold
-                    waitFor(function() return Player.gold > gold end)
-                end)
+                local round, gold = House.NextRound(), Player.gold
+                function House.NextRound() return round end
+
+                visit(function() waitFor(function() return Player.gold > gold end) end)
                 print("points", BagWindowData.phoneCardPoints)
+                visit(function() waitFor(function() return BagWindowData.phoneCardPoints == 100 end) end)
+                collect()
                 for _, seconds in ipairs { 0, 0.6, 1.5, 2.8 } do
                     visit(function() coroutine.yield(Host.WaitSeconds(seconds)) end)
                 end
-
-                assert(next(scripts))
-                waitFor(function() collectgarbage() return not next(scripts) end)
-                print("collected")
+                collect()
             end)
             """);
+        MemoryProbe.InstallOn(mMachine);
         var game = mMachine.Start(mContent);
         game.WaitForLine("booted");
         Assert.Equal("points\t50", game.WaitForLine("points"));
-        game.WaitForLine("collected");
+        var (before, after) = (GraphicsResources(), GraphicsResources());
+        Assert.Equal(before, after);
         game.Quit();
         Assert.Empty(game.Output.SkipWhile(line => line != "booted").Intersect(game.Errors));
+
+        // A weighing logs the managed memory first.
+        string GraphicsResources()
+        {
+            game.WaitForLine("collected");
+            game.WaitForLine("figure");
+            return game.WaitForLine("figure");
+        }
     }
 
     private static int Green(int color) => color >> 8 & 0xFF;

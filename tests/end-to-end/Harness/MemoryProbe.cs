@@ -1,20 +1,21 @@
 using System.Diagnostics;
-using Vantir.EndToEnd;
 using Vantir.Engine.Rendering;
+
+namespace Vantir.EndToEnd;
 
 /// <summary>
 /// Runs inside the player, and reads what no script can: the runtime's memory. A script asks by printing "watch" or
-/// "weigh", and figures follow in the log. The runtime insists on this name, outside any namespace.
+/// "weigh", and figures follow in the log.
 /// </summary>
-internal static class StartupHook
+public static class MemoryProbe
 {
     private const int SettlingFrames = 30;
     private const int WatchedFrames = 900;
 
     public static void InstallOn(GameMachine machine) =>
-        machine.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location;
+        machine.Environment["DOTNET_STARTUP_HOOKS"] = typeof(MemoryProbe).Assembly.Location;
 
-    public static void Initialize() => Log.Written += entry =>
+    internal static void Listen() => Log.Written += entry =>
     {
         if (entry.Message == "watch")
             Watch();
@@ -38,9 +39,10 @@ internal static class StartupHook
         });
     }
 
+    // Not through the log, which drops what its listeners write.
     private static void Print(double first, double second)
     {
-        Log.Info(FormattableString.Invariant($"figure\t{first}"));
-        Log.Info(FormattableString.Invariant($"figure\t{second}"));
+        Console.WriteLine(FormattableString.Invariant($"figure\t{first}"));
+        Console.WriteLine(FormattableString.Invariant($"figure\t{second}"));
     }
 }
