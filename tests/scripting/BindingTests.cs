@@ -122,8 +122,12 @@ public sealed class BindingTests : ScriptTest
     [Fact]
     public void PlainCallsAllocateNothing()
     {
-        var loop = (LuaFunction)Env.DoString(
-            "local d = Host.Deck() return function() for i = 1, 100 do d:Scale(i, d.Trump) d.Place = d.Place end end")[0]!;
+        var loop = (LuaFunction)Env.DoString("""
+            local d = Host.Deck()
+            return function()
+                for i = 1, 100 do d:Scale(i, d.Trump) d.Place = d.Place Host.Deck.Echo(d) end
+            end
+            """)[0]!;
         loop.CallMethod(null);
         var before = GC.GetAllocatedBytesForCurrentThread();
         loop.CallMethod(null);

@@ -107,13 +107,14 @@ internal static class ValueReader
             throw stack.Mismatch(index, shape.ToString());
         if (host is ValueType)
             return RuntimeHelpers.GetObjectValue(host);
-        if (shape.Type.IsInstanceOfType(host))
-            return host;
 
         // A host list of another kind, such as a list for an array, passes as a copy.
-        var list = (IList)host;
-        return Collect(stack, index, shape, list.Count, i => stack.PushAny(list[i]));
+        return shape.Type.IsInstanceOfType(host) ? host : CopyList(stack, index, shape, (IList)host);
     }
+
+    // Apart, because a method makes its closure on entry: every host object passed would pay for it.
+    private static object CopyList(LuaStack stack, int index, ValueShape shape, IList list) =>
+        Collect(stack, index, shape, list.Count, i => stack.PushAny(list[i]));
 
     private static object ReadAny(LuaStack stack, int index) => stack.TypeAt(index) switch
     {
