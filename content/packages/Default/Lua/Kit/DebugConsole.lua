@@ -12,6 +12,7 @@ function DebugConsole.CoOpen()
         -- Its own button would stand over the game. Inside the console it only closes it.
         switch = console.Transform:Find("Switch"):GetComponent(Host.Button)
         switch.Transform:SetParent(console.Transform:Find("Block"), false)
+        switch.Transform:Find("Label"):GetComponent(Host.Text).Text = "Close"
         coroutine.yield() -- the console closes itself on its first frame
     end
     switch.OnClick:Invoke()
