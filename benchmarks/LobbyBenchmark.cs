@@ -2,7 +2,7 @@ using Vantir.EndToEnd;
 
 namespace Vantir.Benchmarks;
 
-/// <summary>The shipped lobby in the real player: left alone, and left for the table and entered again and again.</summary>
+/// <summary>The shipped lobby in the real player: at rest, and over many visits to the table.</summary>
 public sealed class LobbyBenchmark : PlayerBenchmark
 {
     private const int WarmUpRounds = 20;

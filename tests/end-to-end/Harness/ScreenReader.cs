@@ -48,7 +48,7 @@ public sealed class ScreenReader(GameMachine machine, RunningGame game)
     /// <param name="label">An object's name and its whole text, such as "Title=Settings".</param>
     public void WaitFor(string label) => game.WaitUntil(() => Parts.Contains(label), label);
 
-    /// <param name="start">The start of a label as in <see cref="WaitFor"/>, or a control as in <see cref="Find"/>.</param>
+    /// <param name="start">How a label or a control begins, as the other methods spell them.</param>
     public void WaitUntilGone(string start) =>
         game.WaitUntil(() => !Parts.Any(part => part.StartsWith(start)), $"no more {start}");
 

@@ -4,11 +4,13 @@ Banners = {}
 
 Texts.Add {
     tournamentTitle = { AR = "بطولة الطرنيب", EN = "Tarneeb Cup", ZH = "塔尼布大赛" },
-    tournamentLine = { AR = "مقعدك محجوز\nعلى طاولة الأبطال", EN = "Take your seat at\nthe top table", ZH = "冠军牌桌\n虚位以待" },
+    tournamentLine = { AR = "مقعدك محجوز\nعلى طاولة الأبطال", EN = "Take your seat at\nthe top table",
+        ZH = "冠军牌桌\n虚位以待" },
     giftTitle = { AR = "الكرم عادتنا", EN = "Share luck", ZH = "好运共享" },
     giftLine = { AR = "أرسل الذهب\nإلى من تحب", EN = "Send a friend\nsome of your gold", ZH = "送一份金币\n给你的好友" },
     inviteTitle = { AR = "السهرة تحلو", EN = "Game night", ZH = "今夜开局" },
-    inviteLine = { AR = "ادعُ أصدقاءك\nوأكملوا الطاولة", EN = "Bring your friends\nand fill the table", ZH = "叫上好友\n凑成一桌" },
+    inviteLine = { AR = "ادعُ أصدقاءك\nوأكملوا الطاولة", EN = "Bring your friends\nand fill the table",
+        ZH = "叫上好友\n凑成一桌" },
 }
 
 local offers = {
