@@ -1,15 +1,11 @@
 namespace Vantir.AsyncIO;
 
 /// <summary>A whole-file read or write on a pool thread. Two on one path are not ordered against each other.</summary>
-public abstract class FileOperation : WaitObject
+public abstract class FileOperation : TaskWait
 {
     /// <summary>The failure's message; null when all went well.</summary>
     [ScriptVisible]
     public string? err;
-
-    private bool mFinished;
-
-    public override bool keepWaiting => !mFinished;
 
     [ScriptVisible]
     public static CoWriteAllBytes CoWriteAllBytes(string? path, byte[]? bytes) => new(path, bytes);
@@ -17,13 +13,14 @@ public abstract class FileOperation : WaitObject
     [ScriptVisible]
     public static CoReadAllBytes CoReadAllBytes(string? path) => new(path);
 
-    private protected async Task FinishAfterAsync(Task work)
+    private protected void Begin(Task work) => FinishAfter(NoteFailureAsync(work));
+
+    private async Task NoteFailureAsync(Task work)
     {
         await work.ConfigureAwait(
             ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.ForceYielding |
             ConfigureAwaitOptions.SuppressThrowing);
         err = work.Exception?.InnerException?.Message;
-        mFinished = true;
     }
 }
 
@@ -32,7 +29,7 @@ public sealed class CoWriteAllBytes : FileOperation
 {
     [ScriptVisible]
     public CoWriteAllBytes(string? path, byte[]? bytes) =>
-        FinishAfterAsync(BackgroundWrites.Track(Task.Run(() => Replace(path, bytes)))).Forget();
+        Begin(BackgroundWrites.Track(Task.Run(() => Replace(path, bytes))));
 
     private static void Replace(string? path, byte[]? bytes)
     {
@@ -58,7 +55,7 @@ public sealed class CoReadAllBytes : FileOperation
     public byte[]? bytes;
 
     [ScriptVisible]
-    public CoReadAllBytes(string? path) => FinishAfterAsync(ReadAsync(path)).Forget();
+    public CoReadAllBytes(string? path) => Begin(ReadAsync(path));
 
     private async Task ReadAsync(string? path) => bytes = await Task.Run(() => File.ReadAllBytes(path!));
 }

@@ -1,11 +1,10 @@
 namespace Vantir;
 
 /// <summary>A window on its way. The wait always ends; after a failure, which is logged, with no window.</summary>
-public abstract class WindowRequest(Action<LuaTable?>? luaCb, Action<BaseWindow>? cb) : WaitObject
+public abstract class WindowRequest(Action<LuaTable?>? luaCb, Action<BaseWindow>? cb) : TaskWait
 {
     private readonly Action<BaseWindow>? mCb = cb;
     private readonly Action<LuaTable?>? mLuaCb = luaCb;
-    private bool mIsLoadComplete;
 
     [ScriptVisible]
     public BaseWindow? window { get => field.OrNull(); set; }
@@ -13,9 +12,7 @@ public abstract class WindowRequest(Action<LuaTable?>? luaCb, Action<BaseWindow>
     [ScriptVisible]
     public LuaTable? Table => window?.Table;
 
-    public override bool keepWaiting => !mIsLoadComplete;
-
-    private protected void Begin(Func<WindowLoader, Task<BaseWindow?>> work) => RunAsync(work).Forget();
+    private protected void Begin(Func<WindowLoader, Task<BaseWindow?>> work) => FinishAfter(RunAsync(work));
 
     private protected void CallBack(BaseWindow loaded)
     {
@@ -25,15 +22,8 @@ public abstract class WindowRequest(Action<LuaTable?>? luaCb, Action<BaseWindow>
 
     private async Task RunAsync(Func<WindowLoader, Task<BaseWindow?>> work)
     {
-        try
-        {
-            if (WindowManager.Instance is { } manager)
-                window = await work(manager.GetLoader());
-        }
-        finally
-        {
-            mIsLoadComplete = true;
-        }
+        if (WindowManager.Instance is { } manager)
+            window = await work(manager.GetLoader());
     }
 }
 

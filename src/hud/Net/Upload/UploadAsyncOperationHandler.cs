@@ -1,17 +1,13 @@
 namespace Vantir;
 
 /// <summary>An upload to wait for.</summary>
-public sealed class UploadAsyncOperationHandler : WaitObject
+public sealed class UploadAsyncOperationHandler : TaskWait
 {
     [ScriptVisible]
     public UploadResult? result;
 
-    private bool mFinished;
-
     public UploadAsyncOperationHandler(string? remotoFileName, string? localFilePath) =>
-        UploadAsync(remotoFileName, localFilePath).Forget();
-
-    public override bool keepWaiting => !mFinished;
+        FinishAfter(UploadAsync(remotoFileName, localFilePath));
 
     private async Task UploadAsync(string? remotoFileName, string? localFilePath)
     {
@@ -22,7 +18,6 @@ public sealed class UploadAsyncOperationHandler : WaitObject
         finally
         {
             result ??= new UploadResult();
-            mFinished = true;
         }
     }
 }
