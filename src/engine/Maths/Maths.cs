@@ -5,6 +5,10 @@ public static class Maths
 {
     public static float Clamp01(float value) => Math.Clamp(value, 0, 1);
 
+    /// <summary>Equal but for rounding: to a millionth of the larger of the two.</summary>
+    public static bool AreClose(float a, float b) =>
+        Math.Abs(a - b) < Math.Max(1e-6f * Math.Max(Math.Abs(a), Math.Abs(b)), 8 * float.Epsilon);
+
     /// <summary>Where the value lies between the two ends, from 0 to 1; 0 when the ends coincide.</summary>
     public static float InverseLerp(float from, float to, float value) =>
         from == to ? 0 : Clamp01((value - from) / (to - from));

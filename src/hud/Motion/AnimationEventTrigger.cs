@@ -26,12 +26,9 @@ public sealed class AnimationEventTrigger : Component
 
         // Every copy of a template adds to the same clip.
         mEvent = new ClipEvent(triggeTime, nameof(OnAnimEventTrigger));
-        if (!clip!.Events.Any(each => each.Method == mEvent.Method && IsAbout(each.Time, triggeTime)))
+        if (!clip!.Events.Any(each => each.Method == mEvent.Method && Maths.AreClose(each.Time, triggeTime)))
             clip.AddEvent(mEvent);
     }
-
-    private static bool IsAbout(float a, float b) =>
-        Math.Abs(a - b) < Math.Max(1e-6f * Math.Max(Math.Abs(a), Math.Abs(b)), 8 * float.Epsilon);
 
     private void OnAnimEventTrigger()
     {

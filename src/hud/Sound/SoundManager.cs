@@ -103,6 +103,13 @@ public sealed class SoundManager : SingletonObject<SoundManager>
     [ScriptVisible]
     public void UnLoadAudioPrefab() => mLoader.UnLoadAudioPrefab();
 
+    /// <summary>For a control or window whose sound can be switched off, or left without a name.</summary>
+    internal static void PlayIfWanted(bool isWanted, string? name)
+    {
+        if (isWanted && !string.IsNullOrEmpty(name))
+            Instance?.Play(name);
+    }
+
     protected override void Awake()
     {
         base.Awake();

@@ -2,29 +2,18 @@ using Vantir.Engine.UI;
 
 namespace Vantir;
 
-internal static class ClickSound
-{
-    public const string Default = "Default_Button_M";
-
-    public static void Play(bool isPlaySound, string? soundName)
-    {
-        if (isPlaySound && !string.IsNullOrEmpty(soundName))
-            SoundManager.Instance?.Play(soundName);
-    }
-}
-
 /// <summary>A button that is heard, and that can tint further graphics.</summary>
 [ScriptVisible(AllMembers = true)]
 public sealed class SoundButton : Button
 {
-    public string? soundName = ClickSound.Default;
+    public string? soundName = ButtonSound.DefaultName;
     public bool isPlaySound = true;
     public ColorTintGraphicHelper?[]? extraColorTintGraphicHelpers = [];
 
     public override void OnPointerClick(PointerEvent pointer)
     {
         base.OnPointerClick(pointer);
-        ClickSound.Play(isPlaySound, soundName);
+        SoundManager.PlayIfWanted(isPlaySound, soundName);
     }
 
     protected override void DoStateTransition(ESelectionState state, bool instant)
@@ -38,13 +27,13 @@ public sealed class SoundButton : Button
 [ScriptVisible(AllMembers = true)]
 public sealed class SoundToggle : Toggle
 {
-    public string? soundName = ClickSound.Default;
+    public string? soundName = ButtonSound.DefaultName;
     public bool isPlaySound = true;
 
     public override void OnPointerClick(PointerEvent pointer)
     {
         base.OnPointerClick(pointer);
-        ClickSound.Play(isPlaySound, soundName);
+        SoundManager.PlayIfWanted(isPlaySound, soundName);
     }
 }
 
@@ -52,7 +41,9 @@ public sealed class SoundToggle : Toggle
 [ScriptVisible]
 public sealed class ButtonSound : Component
 {
-    public string? soundName = ClickSound.Default;
+    internal const string DefaultName = "Default_Button_M";
+
+    public string? soundName = DefaultName;
     public bool isPlaySound = true;
 
     private Button? mBtn;
@@ -65,5 +56,5 @@ public sealed class ButtonSound : Component
 
     protected override void OnDestroy() => mBtn?.OnClick.RemoveListener(Play);
 
-    private void Play() => ClickSound.Play(isPlaySound, soundName);
+    private void Play() => SoundManager.PlayIfWanted(isPlaySound, soundName);
 }

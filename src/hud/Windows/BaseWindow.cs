@@ -137,7 +137,7 @@ public class BaseWindow : LuaBehaviour
         animBG.OrNull()?.Play();
         if (mIsShowing)
             mMotion.PlayEnter();
-        PlaySound(useShowAudio, useOtherShowAudio ? otherShowAudio : showAudio);
+        SoundManager.PlayIfWanted(useShowAudio, useOtherShowAudio ? otherShowAudio : showAudio);
         try
         {
             OnShow();
@@ -228,12 +228,6 @@ public class BaseWindow : LuaBehaviour
         base.OnDestroy();
     }
 
-    private static void PlaySound(bool isWanted, string? name)
-    {
-        if (isWanted && !string.IsNullOrEmpty(name))
-            SoundManager.Instance?.Play(name);
-    }
-
     private void Push(bool isBlockOpen = false)
     {
         mIsPushDeferred = false;
@@ -279,7 +273,7 @@ public class BaseWindow : LuaBehaviour
         else
             WindowManager.Instance?.mSorter.PopWindow(this);
         SceneObject.SetActive(false);
-        PlaySound(useHideAudio, useOtherHideAudio ? otherHideAudio : hideAudio);
+        SoundManager.PlayIfWanted(useHideAudio, useOtherHideAudio ? otherHideAudio : hideAudio);
         Guarded.Call(this, static self => self.OnHide());
         if (showCount == mShowCount)
             (mIsHiding, mIsOnShowHide, mIsPushDeferred) = (false, true, false);

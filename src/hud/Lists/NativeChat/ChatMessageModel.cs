@@ -16,9 +16,7 @@ public sealed class ChatMessageModel : ISizedModel
     public bool HasPendingVisualSizeChange { get; set; }
 
     /// <summary>In local time.</summary>
-    public DateTime TimestampAsDateTime => DateTime.SpecifyKind(
-        TimeZoneInfo.ConvertTimeFromUtc(EPOCH_START_TIME.AddSeconds(timestampSec), Time.Clock.LocalTimeZone),
-        DateTimeKind.Local);
+    public DateTime TimestampAsDateTime => TimeUtil.LocalDateTimeOfUnixSeconds(timestampSec);
 
     bool ISizedModel.IsSizePending { get => HasPendingVisualSizeChange; set => HasPendingVisualSizeChange = value; }
 

@@ -80,9 +80,6 @@ public class BoundBehaviour : Component
     /// <summary>Does nothing when unbound, or when the instance has no such function. A Lua error is passed on.</summary>
     public void CallLuaFun(string funName, params ReadOnlySpan<object?> args) => mEnv?.CallLuaFun(funName, args);
 
-    /// <summary>The function that <see cref="CallLuaFun"/> would call, for callers that want its results or must not box.</summary>
-    public LuaFunction? FindLuaFun(string funName) => mEnv?.FindFun(funName);
-
     public void InitLuaEnv()
     {
         if (mEnv is not null || IsDestroyed ||

@@ -55,18 +55,20 @@ public sealed class LuaClassEnv : IDisposable
         call.Run();
     }
 
-    public LuaFunction? FindFun(string fun)
-    {
-        if (mTable is not { Env.IsDisposed: false })
-            return null;
-
-        return mFunCaches.TryGetValue(fun, out var known) ? known : mFunCaches[fun] = mTable.Get<object>(fun) as LuaFunction;
-    }
-
     public void Dispose()
     {
         mFunCaches.Clear();
         mTable?.Dispose();
         mTable = null;
+    }
+
+    private LuaFunction? FindFun(string fun)
+    {
+        if (mTable is not { Env.IsDisposed: false })
+            return null;
+
+        if (!mFunCaches.TryGetValue(fun, out var function))
+            mFunCaches[fun] = function = mTable.Get<object>(fun) as LuaFunction;
+        return function;
     }
 }

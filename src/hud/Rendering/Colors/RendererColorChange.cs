@@ -31,7 +31,7 @@ public sealed class RendererColorChange : Component
     // After the frame's clips, which drive the alpha.
     protected override void LateUpdate()
     {
-        if (isClear || (mAlphaTemp is { } applied && AreClose(alpha, applied)))
+        if (isClear || (mAlphaTemp is { } applied && Maths.AreClose(alpha, applied)))
             return;
 
         foreach (var renderer in mRendererList)
@@ -49,9 +49,6 @@ public sealed class RendererColorChange : Component
 
         mAlphaTemp = alpha;
     }
-
-    private static bool AreClose(float a, float b) =>
-        Math.Abs(a - b) < Math.Max(1e-6f * Math.Max(Math.Abs(a), Math.Abs(b)), 8 * float.Epsilon);
 
     private void Collect() => mRendererList = GetComponentsInChildren<Renderer>();
 }

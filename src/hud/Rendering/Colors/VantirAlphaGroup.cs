@@ -48,7 +48,7 @@ public sealed class VantirAlphaGroup : Component
 
         public void Fade(Component root, float alpha)
         {
-            ForgetDestroyed();
+            mColors.Pruned();
             foreach (var target in root.GetComponentsInChildren(mFound, includeInactive: true))
             {
                 if (!mColors.TryGetValue(target, out var color))
@@ -61,18 +61,8 @@ public sealed class VantirAlphaGroup : Component
 
         public void Restore()
         {
-            ForgetDestroyed();
-            foreach (var (target, color) in mColors)
+            foreach (var (target, color) in mColors.Pruned())
                 setter(target, color);
-        }
-
-        private void ForgetDestroyed()
-        {
-            foreach (var (target, _) in mColors)
-            {
-                if (target.IsDestroyed)
-                    mColors.Remove(target);
-            }
         }
     }
 }

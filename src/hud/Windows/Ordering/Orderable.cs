@@ -30,18 +30,4 @@ internal static class OrderRecords
             Log.Error($"Duplicated {kind}: {part}");
         records[part] = record;
     }
-
-    /// <summary>Drops the parts that have been destroyed, and gives the map.</summary>
-    public static Dictionary<TPart, TRecord> Pruned<TPart, TRecord>(this Dictionary<TPart, TRecord> records)
-        where TPart : Component
-    {
-        // Removing from a dictionary does not disturb a walk over it.
-        foreach (var (part, _) in records)
-        {
-            if (part.IsDestroyed)
-                records.Remove(part);
-        }
-
-        return records;
-    }
 }
