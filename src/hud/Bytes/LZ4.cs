@@ -23,9 +23,11 @@ public static class LZ4
         if (str is [0])
             return 0;
 
-        return !HasZeroOffset(str) && LZ4Codec.Decode(str, output) is >= 0 and var length
-            ? length
-            : throw new InvalidDataException($"The LZ4 block is corrupt, or holds more than {outputLength} bytes.");
+        var length = HasZeroOffset(str) ? -1 : LZ4Codec.Decode(str, output);
+        if (length < 0)
+            throw new InvalidDataException($"The LZ4 block is corrupt, or holds more than {outputLength} bytes.");
+
+        return length;
     }
 
     // The one corruption that the decoder lets through, copying whatever its output held before.

@@ -31,6 +31,8 @@ internal sealed class MailReports(RevEdevMgr manager, RevEdevIntegration link)
         var diamonds = mails.Aggregate(diamondsNow, (balance, mail) => unchecked(balance - mail._008_Diamonds));
         foreach (var mail in mails)
         {
+            gold = unchecked(gold + mail._007_Gold);
+            diamonds = unchecked(diamonds + mail._008_Diamonds);
             link.Send(new AssetsChangesPack
             {
                 _001_Action = AssetsChangesPack.ActionsTypes.ReciveGift,
@@ -39,8 +41,8 @@ internal sealed class MailReports(RevEdevMgr manager, RevEdevIntegration link)
                 _006_FromOrToPlayerId = unchecked((ulong)mail._003_FromPlayerId),
                 _007_FromOrToPlayerName = mail._004_FromPlayerName,
                 _009_FromOrToPlayerLevel = mail._006_FromPlayerLevel,
-                _010_NumberOfGoldAfterTheChange = unchecked(gold += mail._007_Gold),
-                _011_NumberOfDiamondAfterTheChange = unchecked(diamonds += mail._008_Diamonds),
+                _010_NumberOfGoldAfterTheChange = gold,
+                _011_NumberOfDiamondAfterTheChange = diamonds,
             }.ToArray());
         }
 

@@ -86,11 +86,12 @@ internal sealed class PlayerReports(RevEdevMgr manager, RevEdevIntegration link)
 
     public void ReportWindowState(EWindowNameType type, bool isShow)
     {
-        if (type.GetRevEdevWindowEnums() is not WindowsEnums.Invalid and var window)
-        {
-            var status = isShow ? WindowControlStatusEnums.Opened : WindowControlStatusEnums.Closed;
-            link.Send(new WindowControlPack { _002_Window = window, _003_Status = status }.ToArray());
-        }
+        var window = type.GetRevEdevWindowEnums();
+        if (window == WindowsEnums.Invalid)
+            return;
+
+        var status = isShow ? WindowControlStatusEnums.Opened : WindowControlStatusEnums.Closed;
+        link.Send(new WindowControlPack { _002_Window = window, _003_Status = status }.ToArray());
     }
 
     private static int SignedDiamonds(long diamonds) => diamonds is >= int.MinValue and <= uint.MaxValue

@@ -19,10 +19,13 @@ internal static class SqliteParameters
 
             var name = cell.GetName() ?? "";
             var place = PlaceOf(name, parameters, count);
-            if (place == count && count++ == parameters.Count)
+            count = Math.Max(count, place + 1);
+            if (place == parameters.Count)
                 parameters.Add(new SqliteParameter());
+
+            var value = cell.GetOriginValue();
             parameters[place].ParameterName = name;
-            parameters[place].Value = cell.GetOriginValue() is not (null or "") and var value ? value : DBNull.Value;
+            parameters[place].Value = value is null or "" ? DBNull.Value : value;
         }
 
         while (parameters.Count > count)

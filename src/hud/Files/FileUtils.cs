@@ -37,8 +37,11 @@ public static class FileUtils
     public static Exception? CreateDir(string? path) => FailureOf(path, static path => Directory.CreateDirectory(path));
 
     /// <summary>A missing file is no failure, even where its folder is missing too.</summary>
-    public static Exception? DeleteFile(string? path) =>
-        FailureOf(path, File.Delete) is not DirectoryNotFoundException and var failure ? failure : null;
+    public static Exception? DeleteFile(string? path)
+    {
+        var failure = FailureOf(path, File.Delete);
+        return failure is DirectoryNotFoundException ? null : failure;
+    }
 
     public static Exception? WriteAllBytes(string? path, byte[]? bytes) =>
         FailureOf(path, path => File.WriteAllBytes(path, bytes!));

@@ -86,7 +86,8 @@ public sealed class BezierComponent : Component
 
     private void MoveTo(float along)
     {
-        if (mBezier.Sample(along) is var position && Vector3.AllWhereAllBitsSet(Vector3.IsFinite(position)))
+        var position = mBezier.Sample(along);
+        if (Vector3.AllWhereAllBitsSet(Vector3.IsFinite(position)))
             Transform.Position = position;
     }
 

@@ -53,9 +53,11 @@ public static class PlayerPrefsUtil
     }
 
     // Scripts index the result unchecked, so an empty or missing array reads as one default element.
-    private static T[] GetArray<T>(string key, Func<string, T> get) => GetInt(key) is > 0 and var count
-        ? [.. Enumerable.Range(0, count).Select(i => get(Invariant($"{key}{i}")))]
-        : new T[1];
+    private static T[] GetArray<T>(string key, Func<string, T> get)
+    {
+        var count = GetInt(key);
+        return count > 0 ? [.. Enumerable.Range(0, count).Select(i => get(Invariant($"{key}{i}")))] : new T[1];
+    }
 
     private static void SetAxes(string key, params ReadOnlySpan<float> values)
     {

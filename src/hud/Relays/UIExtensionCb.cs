@@ -27,8 +27,9 @@ public sealed class UIExtensionCb : Component
     /// </summary>
     public void Invoke(params object?[] parm)
     {
-        foreach (var handler in mCbs.SelectMany(entry => entry.Value, (entry, fun) => (entry.Key, fun, parm)).ToList())
-            Guarded.Call(handler, static call => call.fun(call.Key, call.parm));
+        var handlers = mCbs.SelectMany(entry => entry.Value.Select(fun => (entry.Key, fun))).ToList();
+        foreach (var (self, fun) in handlers)
+            Guarded.Call(() => fun(self, parm));
     }
 
     protected override void OnDestroy() => mCbs.Clear();

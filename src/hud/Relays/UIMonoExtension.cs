@@ -19,7 +19,7 @@ public static class UIMonoExtension
     public static void RemoveClick(this Button button, LuaFun? luaFun, LuaTable? self)
     {
         if (AreGiven(luaFun, self, nameof(OnClick)))
-            Find(button, button)?.Remove(self, luaFun);
+            FindRegistry(button)?.Remove(self, luaFun);
     }
 
     /// <summary>The handler gets the track entry that completed.</summary>
@@ -32,7 +32,7 @@ public static class UIMonoExtension
     public static void RemoveComplete(this SkeletonGraphic sg, LuaTable? self, LuaFun? luaFun)
     {
         if (AreGiven(luaFun, self, nameof(AddComplete)))
-            Find(sg, sg)?.Remove(self, luaFun);
+            FindRegistry(sg)?.Remove(self, luaFun);
     }
 
     [ScriptVisible]
@@ -58,16 +58,18 @@ public static class UIMonoExtension
         return false;
     }
 
-    private static UIExtensionCb? Find(Component owner, Component? control) =>
-        owner.GetComponents<UIExtensionCb>().Find(handlers => handlers.Control == control);
+    private static UIExtensionCb? FindRegistry(Component control) =>
+        control.GetComponents<UIExtensionCb>().Find(handlers => handlers.Control == control);
 
     // Each control has its own, so that a button and a skeleton on one object do not run each other's handlers.
     private static UIExtensionCb Registry(Component control, Action<UIExtensionCb> listen)
     {
-        if (Find(control, control) is { } known)
+        if (FindRegistry(control) is { } known)
             return known;
 
-        var handlers = Find(control, null) ?? control.SceneObject.AddComponent<UIExtensionCb>();
+        // A copy of a live object brings along registries that listen to nothing.
+        var spare = control.GetComponents<UIExtensionCb>().Find(static each => each.Control is null);
+        var handlers = spare ?? control.SceneObject.AddComponent<UIExtensionCb>();
         handlers.Control = control;
         listen(handlers);
         return handlers;

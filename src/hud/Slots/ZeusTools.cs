@@ -30,9 +30,10 @@ public static class ZeusTools
         for (; whole >= 1000; divisions++)
             (whole, thousandths) = Math.DivRem(whole, 1000);
 
-        var decimals = !withDecimals || thousandths == 0 ? ""
-            : thousandths / 10 % 10 == 0 ? Invariant($".{thousandths / 100}")
-            : Invariant($".{thousandths / 10:D2}");
+        var hundredths = thousandths / 10;
+        var decimals = "";
+        if (withDecimals && thousandths != 0)
+            decimals = hundredths % 10 == 0 ? Invariant($".{hundredths / 10}") : Invariant($".{hundredths:D2}");
         return Invariant($"{whole}{decimals}{sSuffixes[divisions - 1]}");
     }
 }

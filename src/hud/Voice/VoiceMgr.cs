@@ -71,7 +71,13 @@ public sealed class VoiceMgr : Singleton<VoiceMgr>
 
     protected override void Update() => _voiceSystem.Update();
 
-    protected override void OnApplicationPause(bool isPaused) => _ = isPaused ? Pause() : Resume();
+    protected override void OnApplicationPause(bool isPaused)
+    {
+        if (isPaused)
+            Pause();
+        else
+            Resume();
+    }
 
     protected override void OnDestroy()
     {

@@ -31,10 +31,16 @@ public class BaseWindow : LuaBehaviour
     private readonly WindowLobbyCopy mLobbyCopy;
     private WindowChildSorter? mWindowRootSorter;
     private ClipPlayer? animBG;
-    private bool mIsBlockOpen;
-    private bool mIsHiding;
-    private bool mIsOnShowHide;
     private bool mIsShowing;
+    private bool mIsHiding;
+
+    // The blurred copy has a dark background in it already, so the window's own stays hidden.
+    private bool mIsBlockOpen;
+
+    // The window has been hidden since this showing began, as its own "OnShow" may do.
+    private bool mIsOnShowHide;
+
+    // The window joins its stack only once the blurred copy has been taken.
     private bool mIsPushDeferred;
 
     // Any hook may show the window anew; a hide that was interrupted so goes no further.

@@ -113,11 +113,14 @@ public sealed class WindowLoader : Component
         return dlc;
     }
 
-    private async Task<BaseWindow?> LoadAsync(string dlcName, string address) =>
-        FindPackage(dlcName, address) is { } dlc && await dlc.GetAssetAsync<SceneObject>(address) is { } template &&
-        !IsDestroyed
-            ? Create(dlc, address, template)
-            : null;
+    private async Task<BaseWindow?> LoadAsync(string dlcName, string address)
+    {
+        if (FindPackage(dlcName, address) is not { } dlc)
+            return null;
+
+        var template = await dlc.GetAssetAsync<SceneObject>(address);
+        return template is null || IsDestroyed ? null : Create(dlc, address, template);
+    }
 
     private BaseWindow? Create(DownloadableContent dlc, string address, SceneObject template)
     {

@@ -11,6 +11,8 @@ internal sealed class WindowLobbyCopy(BaseWindow window)
     private readonly List<Component> mVeiled = [];
     private RawImage? goLobbyBG;
     private bool mIsBlur;
+
+    // Counts the takes and releases, so that a copy which arrives after its release is ignored.
     private int mRun;
 
     /// <summary>The copy has been asked for and is not yet there.</summary>

@@ -8,6 +8,8 @@ internal sealed class WindowMotion(BaseWindow window)
     private const string CutOffCall = "HideCutOff";
 
     private Action? mUndoHide;
+
+    // Counts the hides begun or forgotten, so that the end of an earlier one is ignored.
     private int mRun;
 
     public void PlayEnter()
@@ -45,10 +47,13 @@ internal sealed class WindowMotion(BaseWindow window)
 
         void Ended(bool hasCompleted)
         {
+            if (run != mRun)
+                return;
+
             // What cut the motion off may be the window's destruction, which wants no further step.
-            if (run == mRun && hasCompleted)
+            if (hasCompleted)
                 onEnd();
-            else if (run == mRun)
+            else
                 window.CallLater(CutOffCall, 0, onEnd);
         }
     }

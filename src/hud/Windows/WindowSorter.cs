@@ -23,6 +23,7 @@ public sealed class WindowSorter : Component
 
     public void PopWindow(BaseWindow win)
     {
+        // Even a failed pop makes the stack, and so fixes its place in GetActiveWindows.
         StackOf(win.windowType);
         if (!TryPopWindow(win))
             Log.Error("window没有显示:" + win.Name);

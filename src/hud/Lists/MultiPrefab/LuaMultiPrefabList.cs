@@ -167,10 +167,11 @@ public sealed class LuaMultiPrefabList : LuaValueList<LuaMultiPrefabListParams, 
 
     private void DebugLog(string msg, params ReadOnlySpan<object> values)
     {
-        if (Parameters.OpenDebugLog)
-            Log.Error(Invariant($"【Quenz{GetHashCode()}】:{string.Join(", ", [msg, .. Texts(values)])}"));
+        if (!Parameters.OpenDebugLog)
+            return;
 
-        static IEnumerable<string> Texts(ReadOnlySpan<object> values) =>
-            values.ToArray().Select(value => Invariant($"{value}"));
+        foreach (var value in values)
+            msg += Invariant($", {value}");
+        Log.Error(Invariant($"【Quenz{GetHashCode()}】:{msg}"));
     }
 }

@@ -39,8 +39,13 @@ public sealed class LuaClassEnv : IDisposable
     public void PushParam(LuaClassParam? param)
     {
         if (param is null)
+        {
             Log.Error("error: try push null parameter to lua");
-        else if (param.Cast() is var value && (value is not null || param.ParamType is LuaClassParamType.String or LuaClassParamType.Ref))
+            return;
+        }
+
+        var value = param.Cast();
+        if (value is not null || param.ParamType is LuaClassParamType.String or LuaClassParamType.Ref)
             SetField(param.name, value);
     }
 

@@ -18,7 +18,8 @@ public sealed class LuaClassLinker
 
         // A header's names are word characters only, so they cannot break out of the quotes.
         var (name, baseName) = (lexer.GetLuaClassName(), lexer.GetBaseClassName());
-        mSb.Append($"\n{script}\nRegClass({name},'{name}'{(baseName == "" ? "" : $",'{baseName}'")})\n");
+        var baseArgument = baseName == "" ? "" : $",'{baseName}'";
+        mSb.Append($"\n{script}\nRegClass({name},'{name}'{baseArgument})\n");
     }
 
     /// <summary>The texts without a class header, in the order added, and then the joined text.</summary>

@@ -64,11 +64,16 @@ public sealed class ObjectStorage
     }
 
     // A server or proxy that resolves ".." would reach another folder, or another bucket.
-    private static string Checked(string? key) =>
-        key is [not ('/' or '\\'), ..] && Encoding.UTF8.GetByteCount(key) <= LongestKeyBytes &&
-        !key.Split('/', '\\').Contains("..")
-            ? key
-            : throw new ObjectStorageException("InvalidObjectName", $"'{key}' is no valid object name");
+    private static string Checked(string? key)
+    {
+        if (string.IsNullOrEmpty(key) || key[0] is '/' or '\\' || key.Split('/', '\\').Contains("..") ||
+            Encoding.UTF8.GetByteCount(key) > LongestKeyBytes)
+        {
+            throw new ObjectStorageException("InvalidObjectName", $"'{key}' is no valid object name");
+        }
+
+        return key;
+    }
 
     private async Task SendAsync(Stream? body, Func<CancellationTokenSource, Task> send)
     {

@@ -12,10 +12,15 @@ public sealed class TreeNode<T>(T? value)
     }
 
     /// <summary>The first node that holds the value, depth first; null is never found.</summary>
-    public TreeNode<T>? Find(T? wanted) =>
-        wanted is null ? null :
-        wanted.Equals(Value) ? this :
-        Children.Select(child => child.Find(wanted)).FirstOrDefault(found => found is not null);
+    public TreeNode<T>? Find(T? wanted)
+    {
+        if (wanted is null)
+            return null;
+        if (wanted.Equals(Value))
+            return this;
+
+        return Children.Select(child => child.Find(wanted)).FirstOrDefault(found => found is not null);
+    }
 
     public void Clear()
     {
