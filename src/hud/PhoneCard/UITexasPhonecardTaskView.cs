@@ -26,11 +26,10 @@ public sealed class UITexasPhonecardTaskView : Component
 
     private readonly SortedList<sbyte, TexasActItemDef> _actInfoByIndex = [];
     private readonly List<UITexasPhonecardTaskItem> _phonecardTaskItems = [];
+    private readonly PhoneCardCredit mCredit = new();
     private Vector3? _initPos;
     private bool _isViewOpen;
-    private long _lastTimeLeftPhoneCardToAdd;
     private Routine? _myPhonecardFlyCo;
-    private bool mOwesAnnouncement;
 
     private float HiddenX => _initPos!.Value.X - RectTransform.Rect.Width;
 
@@ -111,14 +110,6 @@ public sealed class UITexasPhonecardTaskView : Component
 
     private static void Refuse(FormattableString reason) => LuaAcs.GetClass<IUtil>()?.LogError(Invariant(reason), 2);
 
-    private static void AddPoints(long points, bool announces)
-    {
-        if (LuaAcs.GetClass<IBagWindowData>()?.Get() is { } bag)
-            bag.AddPhoneCardNum(points, announces);
-        else if (points != 0)
-            Log.Error(Invariant($"{points} phone-card points were not credited: the scripts have no BagWindowData."));
-    }
-
     // A script may open the panel before it has started.
     private void SetUp()
     {
@@ -151,8 +142,7 @@ public sealed class UITexasPhonecardTaskView : Component
     {
         _myPhonecardFlyCo?.Stop();
         flyEffect.OrNull()?.FlyEnd();
-        CreditRest(next: points);
-        mOwesAnnouncement = true;
+        mCredit.Owe(points);
         if (SceneObject.ActiveInHierarchy && Enabled)
             _myPhonecardFlyCo = StartRoutine(CoAward(row));
         else
@@ -164,7 +154,7 @@ public sealed class UITexasPhonecardTaskView : Component
         ShowCounter(true);
         yield return null;
 
-        AddPoints(TakeUncredited(next: 0), announces: false);
+        mCredit.Pay();
 
         // A counter that woke only last frame has just hidden itself.
         ShowCounter(true);
@@ -173,7 +163,7 @@ public sealed class UITexasPhonecardTaskView : Component
         flyEffect.OrNull()?.Fly(start.Position, end.Position);
         yield return new WaitSeconds(1);
 
-        Announce();
+        mCredit.Announce();
         yield return new WaitSeconds(2);
 
         EndAward();
@@ -184,32 +174,9 @@ public sealed class UITexasPhonecardTaskView : Component
     {
         _myPhonecardFlyCo?.Stop();
         _myPhonecardFlyCo = null;
-        CreditRest(next: 0);
-        Announce();
+        mCredit.Settle();
         flyEffect.OrNull()?.FlyEnd();
         ShowCounter(false);
-    }
-
-    // Struck off before it is paid, so that a script which fails or calls back cannot be paid twice.
-    private long TakeUncredited(long next)
-    {
-        (var points, _lastTimeLeftPhoneCardToAdd) = (_lastTimeLeftPhoneCardToAdd, next);
-        return points;
-    }
-
-    private void CreditRest(long next)
-    {
-        if (TakeUncredited(next) is not 0 and var points)
-            AddPoints(points, announces: false);
-    }
-
-    private void Announce()
-    {
-        if (!mOwesAnnouncement)
-            return;
-
-        mOwesAnnouncement = false;
-        AddPoints(0, announces: true);
     }
 
     private void ShowCounter(bool isShown) => myPhonecardInfo.OrNull()?.SceneObject.SetActive(isShown);
