@@ -3,16 +3,6 @@ using Vantir.Engine.UI;
 
 namespace Vantir;
 
-/// <summary>Where a window shows that it is waiting.</summary>
-[Serialized, ScriptVisible]
-public sealed class WaitComp
-{
-    public SceneObject? waitArea;
-
-    /// <summary>Darkens the area.</summary>
-    public bool waitNeedBg;
-}
-
 /// <summary>Builds what the default package holds for all windows. A window does without whatever is missing.</summary>
 internal static class WindowContent
 {

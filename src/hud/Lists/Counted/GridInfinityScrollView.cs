@@ -4,17 +4,6 @@ namespace Vantir;
 
 public sealed class InfinityCellModel;
 
-public sealed class InfinityCellViewsHolder : CellViewsHolder
-{
-    public LuaUpdateViewsHolder? LuaViewsHolder { get; private set; }
-
-    public override void CollectViews()
-    {
-        base.CollectViews();
-        LuaViewsHolder = LuaUpdateViewsHolder.Collect(this);
-    }
-}
-
 /// <summary>
 /// A grid of equal cells that knows only how many it has. Every change binds all the visible cells again.
 /// </summary>

@@ -4,25 +4,6 @@ namespace Vantir;
 
 public sealed class InfinityParams : TemplateListParams;
 
-/// <summary>Shared by all the items of one <see cref="InfinityScrollView.SetCount"/> or insertion.</summary>
-public sealed class InfinityModel : ISizedModel
-{
-    public bool HasPendingVisualSizeChange { get; set; } = true;
-
-    bool ISizedModel.IsSizePending { get => HasPendingVisualSizeChange; set => HasPendingVisualSizeChange = value; }
-}
-
-public sealed class InfinityItemViewHolder : ViewsHolder
-{
-    public LuaUpdateViewsHolder? LuaViewsHolder { get; private set; }
-
-    public override void CollectViews()
-    {
-        base.CollectViews();
-        LuaViewsHolder = LuaUpdateViewsHolder.Collect(this);
-    }
-}
-
 /// <summary>A list that knows only how many items it has; the script draws each from its index.</summary>
 [ScriptVisible(AllMembers = true)]
 public sealed class InfinityScrollView : ModelList<InfinityParams, InfinityItemViewHolder, InfinityModel>

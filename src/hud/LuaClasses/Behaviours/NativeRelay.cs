@@ -43,21 +43,3 @@ public abstract class NativeRelay<T, TLua> : Singleton<T>
     private static string TextOf(JsonElement message, string key) =>
         message.TryGetProperty(key, out var value) ? value.ToString() : throw new JsonException($"'{key}' is missing.");
 }
-
-public sealed class JavaReceiveMgr : NativeRelay<JavaReceiveMgr, JavaReciveLuaMgr>
-{
-    [ScriptVisible]
-    public void ReceiveJava(string? message) => Receive(message);
-}
-
-public sealed class ObjectCReceiveMgr : NativeRelay<ObjectCReceiveMgr, ObjectCReceiveLuaMgr>
-{
-    [ScriptVisible]
-    public void ReceiveObjectC(string? message) => Receive(message);
-}
-
-[ScriptVisible]
-public sealed class JavaReciveLuaMgr : LuaBehaviour;
-
-[ScriptVisible]
-public sealed class ObjectCReceiveLuaMgr : LuaBehaviour;

@@ -2,19 +2,6 @@ using System.Runtime.CompilerServices;
 
 namespace Vantir;
 
-public enum LuaClassParamType
-{
-    None,
-    Int,
-    Float,
-    Boolean,
-    Array,
-    String,
-    Enum,
-    Ref,
-    EngineObject,
-}
-
 /// <summary>A value that a scene or template sets on a Lua instance. Without a type, the first value given counts.</summary>
 [Serialized, ScriptVisible(AllMembers = true)]
 public sealed class LuaClassParam

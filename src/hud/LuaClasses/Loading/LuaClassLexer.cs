@@ -2,20 +2,6 @@ using System.Text.RegularExpressions;
 
 namespace LuaClass;
 
-public class Token(string name, string value)
-{
-    public readonly string name = name;
-    public readonly string value = value;
-}
-
-/// <summary>One <c>---@field modifier name type</c> annotation.</summary>
-public sealed class FieldToken(string name, string typeName, string mModifier) : Token(name, typeName)
-{
-    public string GetFieldName() => name;
-    public string GetFieldType() => value;
-    public string GetModifier() => mModifier;
-}
-
 public sealed class LuaClassSyntaxError(string message) : Exception(message);
 
 /// <summary>Reads a class script's header, <c>---@class Name : Base</c>. The lines before the first annotation are dropped.</summary>

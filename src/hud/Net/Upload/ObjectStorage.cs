@@ -5,15 +5,6 @@ using Amazon.S3.Model;
 
 namespace Vantir;
 
-/// <summary>A request that the storage service refuses, or would refuse.</summary>
-public sealed class ObjectStorageException(
-    string? errorCode, string message, string? requestId = null, string? hostId = null) : Exception(message)
-{
-    public string? ErrorCode { get; } = errorCode;
-    public string? RequestId { get; } = requestId;
-    public string? HostId { get; } = hostId;
-}
-
 /// <summary>
 /// Puts and deletes objects over the S3 protocol. A bad key or an unreadable file fails the call itself; what goes
 /// wrong on the way fails its task. Nothing is retried.

@@ -1,16 +1,5 @@
 namespace Vantir;
 
-[ScriptVisible]
-public sealed class UploadResult
-{
-    /// <summary>The public address. After a failure it is null or the reason, so look at the result first.</summary>
-    [ScriptVisible]
-    public string? fileUrl;
-
-    [ScriptVisible]
-    public bool result;
-}
-
 /// <summary>Puts local files where other players can fetch them. This base stores nothing.</summary>
 public class UploadSystem
 {

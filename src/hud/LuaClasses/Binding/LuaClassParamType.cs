@@ -1,0 +1,16 @@
+using System.Runtime.CompilerServices;
+
+namespace Vantir;
+
+public enum LuaClassParamType
+{
+    None,
+    Int,
+    Float,
+    Boolean,
+    Array,
+    String,
+    Enum,
+    Ref,
+    EngineObject,
+}
