@@ -41,8 +41,9 @@ public sealed class BehaviourTests : IDisposable
         Assert.Equal(
             [
                 "Awake", "OnEnable", "Start", "Update", "OnTriggerEnter\tVisitor (BoxCollider)", "LateUpdate", "OnGUI",
-                "OnTriggerExit\tVisitor (BoxCollider)", "OnDisable", "OnApplicationFocus\tfalse", "OnApplicationPause\ttrue",
-                "OnClickStart", "OnToggleValueChanged\ttrue", "OnScrollValueChanged\t(0, 1)", "OnApplicationQuit", "OnDestroy",
+                "OnTriggerExit\tVisitor (BoxCollider)", "OnDisable", "OnApplicationFocus\tfalse",
+                "OnApplicationPause\ttrue", "OnClickStart", "OnToggleValueChanged\ttrue",
+                "OnScrollValueChanged\t(0, 1)", "OnApplicationQuit", "OnDestroy",
             ],
             mEngine.Logged);
     }
@@ -71,12 +72,14 @@ public sealed class BehaviourTests : IDisposable
             ---@class Seat
             Seat = { empty = "default" }
             function Seat:Awake()
-                print(self.gameObject.Name, self.count, self.off, self.unset, self.empty, #self.list, self.list[2], self.other.this.Name)
+                print(self.gameObject.Name, self.count, self.off, self.unset, self.empty,
+                    #self.list, self.list[2], self.other.this.Name)
             end
             """;
         Lua.Class(script);
         mEngine.Content.Add("Default/Lua/Seat.lua.txt", script).Instantiate("""
-            { "name": "North", "components": [ { "type": "LuaBehaviour", "mLuaCode": { "asset": "Default/Lua/Seat.lua" }, "mLuaParams": [
+            { "name": "North", "components": [ { "type": "LuaBehaviour",
+              "mLuaCode": { "asset": "Default/Lua/Seat.lua" }, "mLuaParams": [
                 { "name": "count", "mType": "Int" }, { "name": "off", "boolVal": -1 }, { "name": "unset" }, null,
                 { "name": "empty", "mType": "Array" },
                 { "name": "list", "arrObj": [ { "intVal": 1 }, { "stringVal": "two" } ] },
@@ -97,7 +100,12 @@ public sealed class BehaviourTests : IDisposable
             Old = {}
             function Old:OnDestroy() print("old ends", self.this.IsDestroy) end
             """);
-        Lua.Class("---@class New\nNew = {} function New:Awake() print('new wakes') end function New:OnDestroy() print(self.this.IsDestroy) end");
+        Lua.Class("""
+            ---@class New
+            New = {}
+            function New:Awake() print('new wakes') end
+            function New:OnDestroy() print(self.this.IsDestroy) end
+            """);
         Lua.Set("behaviour", behaviour);
 
         Lua.Run("""
@@ -150,7 +158,11 @@ public sealed class BehaviourTests : IDisposable
     public void AGlobalTableStandsAsTheInterfaceOfItsName()
     {
         Assert.Null(LuaAcs.GetClass<IConfigs>());
-        Lua.Run("Configs = { Get = function(...) return { appConfig = { GetResVersion = function(...) return 7 + select('#', ...) end } } end }");
+        Lua.Run("""
+            Configs = { Get = function(...)
+                return { appConfig = { GetResVersion = function(...) return 7 + select('#', ...) end } }
+            end }
+            """);
 
         var configs = LuaAcs.GetClass<IConfigs>()!;
 

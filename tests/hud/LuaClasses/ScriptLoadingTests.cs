@@ -15,7 +15,8 @@ public sealed class ScriptLoadingTests : IDisposable
     [InlineData("---@class Hero :\nHero = {}", "Hero", "", false)]
     [InlineData("ran = true\n---@type Foo\n---@class Hero\nHero = {}", null, null, true)]
     [InlineData("ran = true", null, null, true)]
-    public void OnlyAFirstAnnotationThatIsAHeaderMakesAClass(string script, string? name, string? baseName, bool runsWhole)
+    public void OnlyAFirstAnnotationThatIsAHeaderMakesAClass(
+        string script, string? name, string? baseName, bool runsWhole)
     {
         Assert.Equal(name, LuaClassGlobal.SLoadClass(script));
         Assert.Equal(baseName, Lua.Eval<string>("Hero and Hero.GetBaseName and Hero.GetBaseName()"));
@@ -25,9 +26,11 @@ public sealed class ScriptLoadingTests : IDisposable
     [Fact]
     public void AClassMayComeBeforeItsBaseAndConstructorsRunFromTheRootDown()
     {
-        LuaClassGlobal.SLoadClass("---@class Hero : Unit\nHero = {} function Hero:Ctor(a, b) self.hp = self.hp + b end");
+        LuaClassGlobal.SLoadClass(
+            "---@class Hero : Unit\nHero = {} function Hero:Ctor(a, b) self.hp = self.hp + b end");
         var classes = LuaClassGlobal.Get(false)!;
-        Assert.Contains("Unit, which is not loaded", Assert.Throws<LuaException>(() => classes.NewClass("Hero")).Message);
+        var failure = Assert.Throws<LuaException>(() => classes.NewClass("Hero"));
+        Assert.Contains("Unit, which is not loaded", failure.Message);
 
         classes.LoadClass("---@class Unit\nUnit = { kind = 'unit' } function Unit:Ctor(a) self.hp = a end");
         var hero = classes.NewClass("Hero", 10, 5)!;
@@ -58,7 +61,14 @@ public sealed class ScriptLoadingTests : IDisposable
     [Fact]
     public void TheLexerReadsPublicFieldsAndTheLinkerJoinsClasses()
     {
-        const string script = "---@class Hero : Unit\n---@field private a number\n---@field public b string[]\n-- note\n---@field public c bool\nHero = {}";
+        const string script = """
+            ---@class Hero : Unit
+            ---@field private a number
+            ---@field public b string[]
+            -- note
+            ---@field public c bool
+            Hero = {}
+            """;
         var field = Assert.Single(new LuaClassLexer(script).GetScriptFields());
         Assert.Equal(("b", "string[]"), (field.GetFieldName(), field.GetFieldType()));
         Assert.Throws<LuaClassSyntaxError>(() => new LuaClassLexer("Hero = {}"));

@@ -93,8 +93,8 @@ public sealed class VoiceFacadeTests : IDisposable
             assert(chat:GetAudioLength("a") == 0 and chat:GetAudioSize("a") == 0)
             for _, result in ipairs({
                 chat:GetMicVolume(), chat:SetMicVolume(3), chat:GetMicState(), chat:StartRecord("a"), chat:StopRecord(),
-                chat:CancelRecord(), chat:PlayAudio("a"), chat:StopAudio(), chat:UpLoad("a"), chat:SetRecordMaxLength(0),
-                chat:UnInit(),
+                chat:CancelRecord(), chat:PlayAudio("a"), chat:StopAudio(), chat:UpLoad("a"),
+                chat:SetRecordMaxLength(0), chat:UnInit(),
             }) do assert(result == -1) end
             """);
 

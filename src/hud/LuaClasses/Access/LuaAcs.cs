@@ -2,7 +2,9 @@ using LuaClass;
 
 namespace Vantir;
 
-/// <summary>Finds the scripts' globals and presents them as host interfaces. Without an interpreter it finds nothing.</summary>
+/// <summary>
+/// Finds the scripts' globals and presents them as host interfaces. Without an interpreter it finds nothing.
+/// </summary>
 public static class LuaAcs
 {
     public const string NewClassFuncName = "NewClass";

@@ -7,7 +7,9 @@ public class LuaObject : ILuaObject
     public string GetBaseName() => LuaAcs.GetBaseName(this);
 }
 
-/// <summary>A component that plays a Lua class's role in C#. Unlike <see cref="Vantir.LuaBehaviour"/> it binds no instance.</summary>
+/// <summary>
+/// A component that plays a Lua class's role in C#. Unlike <see cref="Vantir.LuaBehaviour"/> it binds no instance.
+/// </summary>
 public class LuaBehaviour : Component, ILuaBehavior
 {
     public virtual string GetClassName() => LuaAcs.GetClassName(this);

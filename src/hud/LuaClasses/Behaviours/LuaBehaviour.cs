@@ -12,14 +12,18 @@ public class LuaBehaviour : BoundBehaviour, ITriggerListener, IControllerHitList
     [ScriptVisible(EvenIfDestroyed = true)]
     public bool IsDestroy => mIsDestroy || IsDestroyed;
 
-    /// <summary>Does nothing when unbound, or when the instance has no such function. A Lua error is passed on.</summary>
+    /// <summary>
+    /// Does nothing when unbound, or when the instance has no such function. A Lua error is passed on.
+    /// </summary>
     [ScriptVisible(EvenIfDestroyed = true)]
     public void CallLua(string funName, params object?[]? args) => CallLuaFun(funName, args);
 
     /// <summary>The Lua instance as a host interface; null when there is none.</summary>
     public T? As<T>() where T : class => GetLuaInstance()?.As<T>();
 
-    /// <summary>Calls the function named like the control just clicked, so that one behaviour serves many buttons.</summary>
+    /// <summary>
+    /// Calls the function named like the control just clicked, so that one behaviour serves many buttons.
+    /// </summary>
     [ScriptVisible]
     public void OnButtonClick()
     {

@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Vantir;
 
-/// <summary>Passes the native side's messages, <c>{ "returnFunStr": name, "data": value }</c>, to a Lua class.</summary>
+/// <summary>
+/// Passes the native side's messages, <c>{ "returnFunStr": name, "data": value }</c>, to a Lua class.
+/// </summary>
 public abstract class NativeRelay<T, TLua> : Singleton<T>
     where T : NativeRelay<T, TLua>
     where TLua : LuaBehaviour, new()

@@ -3,7 +3,9 @@ using Vantir.Engine.Assets;
 
 namespace Vantir;
 
-/// <summary>A component bound to one instance of a Lua class, which gets the fields "gameObject", "transform" and "this".</summary>
+/// <summary>
+/// A component bound to one instance of a Lua class, which gets the fields "gameObject", "transform" and "this".
+/// </summary>
 public class BoundBehaviour : Component
 {
     /// <summary>Its name is the class's name; its text was run when the package was set up.</summary>
@@ -77,7 +79,9 @@ public class BoundBehaviour : Component
     [ScriptVisible]
     public void SetLuaParams(LuaClassParam?[]? parameters) => mLuaParams = parameters;
 
-    /// <summary>Does nothing when unbound, or when the instance has no such function. A Lua error is passed on.</summary>
+    /// <summary>
+    /// Does nothing when unbound, or when the instance has no such function. A Lua error is passed on.
+    /// </summary>
     public void CallLuaFun(string funName, params ReadOnlySpan<object?> args) => mEnv?.CallLuaFun(funName, args);
 
     public void InitLuaEnv()

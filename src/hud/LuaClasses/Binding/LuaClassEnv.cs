@@ -2,7 +2,9 @@ using LuaClass;
 
 namespace Vantir;
 
-/// <summary>One instance of a Lua class. Each function is looked up once; later changes to the instance are not seen.</summary>
+/// <summary>
+/// One instance of a Lua class. Each function is looked up once; later changes to the instance are not seen.
+/// </summary>
 public sealed class LuaClassEnv : IDisposable
 {
     private readonly string? mLuaClassName;
@@ -35,7 +37,9 @@ public sealed class LuaClassEnv : IDisposable
 
     public void SetField(object key, object? value) => mTable?.Set(key, value);
 
-    /// <summary>A text or a reference that is missing clears the field; any other missing value leaves it alone.</summary>
+    /// <summary>
+    /// A text or a reference that is missing clears the field; any other missing value leaves it alone.
+    /// </summary>
     public void PushParam(LuaClassParam? param)
     {
         if (param is null)

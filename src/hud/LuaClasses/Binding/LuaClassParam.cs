@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Vantir;
 
-/// <summary>A value that a scene or template sets on a Lua instance. Without a type, the first value given counts.</summary>
+/// <summary>
+/// A value that a scene or template sets on a Lua instance. Without a type, the first value given counts.
+/// </summary>
 [Serialized, ScriptVisible(AllMembers = true)]
 public sealed class LuaClassParam
 {

@@ -4,7 +4,9 @@ using Vantir.Engine.Platform;
 
 namespace LuaClass;
 
-/// <summary>Owns the app's one Lua interpreter: runs the prelude and the scripts, and makes instances of their classes.</summary>
+/// <summary>
+/// Owns the app's one Lua interpreter: runs the prelude and the scripts, and makes instances of their classes.
+/// </summary>
 public sealed class LuaClassGlobal : Component
 {
     private const string Prelude = "language.lua";
@@ -13,7 +15,9 @@ public sealed class LuaClassGlobal : Component
 
     private LuaEnv mLuaEnv = null!;
 
-    /// <summary>The instance, which survives scene loads; one is made when there is none and <paramref name="create"/> is set.</summary>
+    /// <summary>
+    /// The instance, which survives scene loads; one is made when there is none and <paramref name="create"/> is set.
+    /// </summary>
     public static LuaClassGlobal? Get(bool create)
     {
         if (instance.IsAlive() || !create)

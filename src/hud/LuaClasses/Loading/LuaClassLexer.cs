@@ -4,7 +4,9 @@ namespace LuaClass;
 
 public sealed class LuaClassSyntaxError(string message) : Exception(message);
 
-/// <summary>Reads a class script's header, <c>---@class Name : Base</c>. The lines before the first annotation are dropped.</summary>
+/// <summary>
+/// Reads a class script's header, <c>---@class Name : Base</c>. The lines before the first annotation are dropped.
+/// </summary>
 public sealed partial class LuaClassLexer
 {
     private const string CLASS_NAME_PAT = @"^\s*---\s*@class\s+(?<className>\w+)\s*(:\s*(?<baseName>\w+))?";
