@@ -1,5 +1,3 @@
-using Vantir.Scripting;
-
 [assembly: BindType(typeof(Exception), nameof(Exception.Message))]
 
 namespace Vantir;

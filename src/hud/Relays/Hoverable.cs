@@ -1,4 +1,3 @@
-using Vantir.Engine.Platform;
 using Vantir.Engine.UI;
 
 namespace Vantir;

@@ -1,5 +1,4 @@
 using Vantir.Engine.Platform;
-using Vantir.Engine.UI;
 
 namespace Vantir;
 

@@ -1,5 +1,3 @@
-using Vantir.Engine.UI;
-
 namespace Vantir;
 
 [ScriptVisible]

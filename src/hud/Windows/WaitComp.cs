@@ -1,6 +1,3 @@
-using Vantir.Engine.Animation;
-using Vantir.Engine.UI;
-
 namespace Vantir;
 
 /// <summary>Where a window shows that it is waiting.</summary>

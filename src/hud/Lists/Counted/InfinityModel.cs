@@ -1,5 +1,3 @@
-using Vantir.Engine.Lists;
-
 namespace Vantir;
 
 /// <summary>Shared by all the items of one <see cref="InfinityScrollView.SetCount"/> or insertion.</summary>

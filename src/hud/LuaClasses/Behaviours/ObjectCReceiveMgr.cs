@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Vantir;
 
 public sealed class ObjectCReceiveMgr : NativeRelay<ObjectCReceiveMgr, ObjectCReceiveLuaMgr>

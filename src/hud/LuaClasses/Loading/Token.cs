@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace LuaClass;
 
 public class Token(string name, string value)

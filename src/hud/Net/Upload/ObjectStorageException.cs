@@ -1,8 +1,3 @@
-using System.Text;
-using Amazon.Runtime;
-using Amazon.S3;
-using Amazon.S3.Model;
-
 namespace Vantir;
 
 /// <summary>A request that the storage service refuses, or would refuse.</summary>

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Vantir;
 
 /// <summary>Maps from parts to what is recorded of them.</summary>
