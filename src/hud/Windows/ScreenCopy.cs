@@ -1,4 +1,3 @@
-using Vantir.Engine.Platform;
 using Vantir.Engine.Rendering;
 
 namespace Vantir;
@@ -48,14 +47,7 @@ internal sealed class ScreenCopy
         buffer.GetTemporary(Front, -2, -2);
         buffer.GetTemporary(Back, -2, -2);
         buffer.Blit(RenderTargetId.Current, Front);
-        for (var pixels = 1f; pixels <= 2; pixels++)
-        {
-            buffer.SetGlobalVector("offsets", new Vector4(pixels / Screen.Width, 0, 0, 0));
-            buffer.Blit(Front, Back, m_Material);
-            buffer.SetGlobalVector("offsets", new Vector4(0, pixels / Screen.Height, 0, 0));
-            buffer.Blit(Back, Front, m_Material);
-        }
-
+        ScreenBlur.Record(buffer, Front, Back, m_Material);
         buffer.Blit(Front, into, m_CopyMaterial);
         buffer.ReleaseTemporary(Back);
         buffer.ReleaseTemporary(Front);

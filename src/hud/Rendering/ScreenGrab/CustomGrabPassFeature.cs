@@ -1,4 +1,3 @@
-using Vantir.Engine.Platform;
 using Vantir.Engine.Rendering;
 
 namespace Vantir;
@@ -127,13 +126,9 @@ public sealed class CustomGrabPassFeature : RendererFeature
                 return;
             }
 
-            for (var pixels = 1f; pixels <= 2; pixels++)
-            {
-                context.SetGlobalVector("offsets", new Vector4(pixels / Screen.Width, 0, 0, 0));
-                context.Blit(setting.blurRT, blurRTTemp, mBlurMat, pass: 0);
-                context.SetGlobalVector("offsets", new Vector4(0, pixels / Screen.Height, 0, 0));
-                context.Blit(blurRTTemp, setting.blurRT, mBlurMat, pass: 0);
-            }
+            var blur = new CommandBuffer();
+            ScreenBlur.Record(blur, setting.blurRT, blurRTTemp, mBlurMat, pass: 0);
+            blur.Execute(context);
         }
 
         public override void OnCameraCleanup(RenderContext context)
