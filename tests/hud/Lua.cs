@@ -19,6 +19,17 @@ public static class Lua
 
     public static void Set(string global, object? value) => Env.Global.Set(global, value);
 
+    /// <summary>The texts that scripts have put into a global list, which is left empty.</summary>
+    public static string[] Take(string list)
+    {
+        var texts = Eval<string[]>(list)!;
+        Run($"{list} = {{}}");
+        return texts;
+    }
+
+    /// <summary>What has been put into the global list "notes" since the last time, between blanks.</summary>
+    public static string TakeNotes() => string.Join(' ', Take("notes"));
+
     /// <summary>Loads a class script and returns the asset by which a component names the class.</summary>
     public static TextAsset Class(string script) => new(script) { Name = LuaClassGlobal.SLoadClass(script)! };
 

@@ -47,12 +47,7 @@ public abstract class CafeTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected static string[] TakeCalls()
-    {
-        var calls = Lua.Eval<string[]>("calls")!;
-        Lua.Run("calls = {}");
-        return calls;
-    }
+    protected static string[] TakeCalls() => Lua.Take("calls");
 
     protected void SwitchOn(string scene = "Lobby")
     {

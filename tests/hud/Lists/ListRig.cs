@@ -54,12 +54,8 @@ public abstract class ListRig : IDisposable
     }
 
     /// <summary>The calls noted since the last time that begin with one of the prefixes, or all of them.</summary>
-    protected static string[] TakeCalls(params string[] prefixes)
-    {
-        var calls = Lua.Eval<string[]>("calls")!;
-        Lua.Run("calls = {}");
-        return [.. calls.Where(call => prefixes.Length == 0 || prefixes.Any(call.StartsWith))];
-    }
+    protected static string[] TakeCalls(params string[] prefixes) =>
+        [.. Lua.Take("calls").Where(call => prefixes.Length == 0 || prefixes.Any(call.StartsWith))];
 
     protected static string ErrorOf(string code) => Lua.Eval<string>($"select(2, pcall(function() {code} end))") ?? "";
 

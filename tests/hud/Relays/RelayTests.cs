@@ -41,11 +41,11 @@ public sealed class RelayTests : IDisposable
         mEngine.StepSeconds(0.5);
         mEngine.Release(sCentre);
         mEngine.StepSeconds(1);
-        Assert.Equal("PointerDown PointerUp PointerClick", TakeNotes());
+        Assert.Equal("PointerDown PointerUp PointerClick", Lua.TakeNotes());
 
         mEngine.Press(sCentre);
         mEngine.StepSeconds(2);
-        Assert.Equal("PointerDown Press listener", TakeNotes());
+        Assert.Equal("PointerDown Press listener", Lua.TakeNotes());
         Assert.Equal(sCentre, Lua.Eval<Vector2>("last.Position"));
     }
 
@@ -57,7 +57,7 @@ public sealed class RelayTests : IDisposable
         {
             mEngine.StepSeconds(pause);
             mEngine.Click(sCentre);
-            return TakeNotes().Contains("DoubleClick");
+            return Lua.TakeNotes().Contains("DoubleClick");
         });
         Assert.Equal([false, true, true, false], isDouble);
     }
@@ -67,11 +67,11 @@ public sealed class RelayTests : IDisposable
     {
         mTarget.AddComponent<Hoverable>().lua = mTarget.AddComponent<Draggable>().lua = mActor;
         mEngine.Drag(sCentre, sOutside, frames: 1);
-        Assert.Equal(["BeginDrag", "Drag", "EndDrag", "PointerEnter", "PointerExit"], TakeNotes().Split().Order());
+        Assert.Equal(["BeginDrag", "Drag", "EndDrag", "PointerEnter", "PointerExit"], Lua.TakeNotes().Split().Order());
 
         SceneObject.DestroyImmediate(mActor.SceneObject);
         mEngine.Drag(sCentre, sOutside);
-        Assert.Empty(TakeNotes());
+        Assert.Empty(Lua.TakeNotes());
     }
 
     [Fact]
@@ -83,10 +83,10 @@ public sealed class RelayTests : IDisposable
         var relay = mTarget.AddComponent<MultiInteractiveSolution>();
         (relay.lua, relay.mobile, relay.laptop) = (mActor, [InteractiveMode.Click], [InteractiveMode.Hover]);
         mEngine.Click(sCentre + new Vector2(20));
-        Assert.Empty(TakeNotes());
+        Assert.Empty(Lua.TakeNotes());
 
         mEngine.Click(sCentre - new Vector2(20));
-        Assert.Equal("PointerEnter", TakeNotes());
+        Assert.Equal("PointerEnter", Lua.TakeNotes());
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class RelayTests : IDisposable
         handler.luaCallbackName = "Changed";
         toggle.IsOn = false;
         control.SendMessage("OnValueChanged", new Vector2(0, 0.5f));
-        Assert.Equal("false 0.5", TakeNotes());
+        Assert.Equal("false 0.5", Lua.TakeNotes());
     }
 
     [Fact]
@@ -121,12 +121,12 @@ public sealed class RelayTests : IDisposable
         Assert.Equal(["OnClick参数不能为空"], mEngine.TakeErrors());
         mEngine.Click(sCentre);
         mEngine.Click(sCentre);
-        Assert.Equal("a b plain a plain", TakeNotes());
+        Assert.Equal("a b plain a plain", Lua.TakeNotes());
 
         Lua.Set("copy", SceneObject.Instantiate(mTarget, mTarget.Transform.Parent).GetComponent<Button>());
         Lua.Run("copy:OnClick(say, b)");
         mEngine.Click(sCentre);
-        Assert.Equal("b", TakeNotes());
+        Assert.Equal("b", Lua.TakeNotes());
     }
 
     [Fact]
@@ -165,6 +165,4 @@ public sealed class RelayTests : IDisposable
         Assert.False(mTarget.ActiveSelf);
         Assert.Equal(1, mTarget.Transform.LocalScale.X, 0.0001f);
     }
-
-    private static string TakeNotes() => Windows.WindowScene.TakeNotes();
 }

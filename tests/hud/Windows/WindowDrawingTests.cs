@@ -130,7 +130,7 @@ public sealed class WindowDrawingTests : IDisposable
                 window.Hide();
                 Engine.Clock.Advance(0.3);
                 Engine.Step();
-                Assert.Equal("BeforeShow OnShow OnAfterPushWindow BeforeHide OnHide", TakeNotes());
+                Assert.Equal("BeforeShow OnShow OnAfterPushWindow BeforeHide OnHide", Lua.TakeNotes());
             }
 
             return (Graphics.LiveResources, manager.GetComponentsInChildren<Component>(includeInactive: true).Count,

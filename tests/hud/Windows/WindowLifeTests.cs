@@ -24,13 +24,13 @@ public sealed class WindowLifeTests : IDisposable
         var shop = Shop("");
         shop.Show();
         shop.Hide();
-        Assert.Equal("BeforeShow OnAfterPushWindow OnShow BeforeHide OnHide", TakeNotes());
+        Assert.Equal("BeforeShow OnAfterPushWindow OnShow BeforeHide OnHide", Lua.TakeNotes());
         Assert.Equal([("Shop", true), ("Shop", false)], mReports.Heard);
 
         shop.ShowPrecondition = false;
         shop.Show();
         shop.SceneObject.SetActive(true);
-        Assert.Equal(("BeforeShow", false, 2), (TakeNotes(), shop.IsActive(), mReports.Heard.Count));
+        Assert.Equal(("BeforeShow", false, 2), (Lua.TakeNotes(), shop.IsActive(), mReports.Heard.Count));
     }
 
     [Fact]
@@ -63,11 +63,11 @@ public sealed class WindowLifeTests : IDisposable
             shop.Show();
             mEngine.StepSeconds(1);
             Assert.Equal(Vector3.One, shop.Transform.LocalScale);
-            TakeNotes();
+            Lua.TakeNotes();
             shop.Hide();
             mEngine.Step(5);
             shop.Hide();
-            Assert.Equal((true, false, ""), (shop.IsActive(), shop.IsShowing(), TakeNotes()));
+            Assert.Equal((true, false, ""), (shop.IsActive(), shop.IsShowing(), Lua.TakeNotes()));
 
             if (isCutOff)
             {
@@ -76,7 +76,7 @@ public sealed class WindowLifeTests : IDisposable
             }
 
             mEngine.StepSeconds(0.15);
-            Assert.Equal((false, "BeforeHide OnHide"), (shop.IsActive(), TakeNotes()));
+            Assert.Equal((false, "BeforeHide OnHide"), (shop.IsActive(), Lua.TakeNotes()));
             Assert.Empty(WindowManager.Instance!.GetActiveWindows());
         }
     }
@@ -91,7 +91,7 @@ public sealed class WindowLifeTests : IDisposable
         shop.Show();
         mEngine.StepSeconds(1);
         Assert.Equal((true, true, Vector3.One), (shop.IsActive(), shop.goBG!.ActiveSelf, shop.Transform.LocalScale));
-        Assert.DoesNotContain("Hide", TakeNotes());
+        Assert.DoesNotContain("Hide", Lua.TakeNotes());
 
         shop.Hide();
         mEngine.StepSeconds(1);
@@ -129,7 +129,7 @@ public sealed class WindowLifeTests : IDisposable
             shop.Hide();
         mEngine.StepSeconds(1);
 
-        Assert.Equal("BeforeShow OnShow BeforeHide OnHide", TakeNotes());
+        Assert.Equal("BeforeShow OnShow BeforeHide OnHide", Lua.TakeNotes());
         Assert.Equal(!fromOnShow, mReports.Heard.Contains(("Shop", true)));
         Assert.Empty(WindowManager.Instance!.GetActiveWindows());
         Assert.Equal((false, true), (WindowManager.Instance.isBlur, shop.GetComponent<Canvas>()!.Enabled));
@@ -159,7 +159,7 @@ public sealed class WindowLifeTests : IDisposable
     {
         mEngine.Content.Instantiate("""{ "components": [ { "type": "RenderPipeline", "qualityLevels": [0] } ] }""");
         Shop("'hideLobby': true").Show();
-        Assert.Equal("BeforeShow OnAfterPushWindow OnShow", TakeNotes());
+        Assert.Equal("BeforeShow OnAfterPushWindow OnShow", Lua.TakeNotes());
         Assert.True(WindowManager.Instance is { isBlur: false, texture: null });
     }
 

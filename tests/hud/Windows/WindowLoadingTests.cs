@@ -29,7 +29,7 @@ public sealed class WindowLoadingTests : IDisposable
             """);
         mEngine.StepUntil(() => !Lua.Eval<bool>("first.keepWaiting or second.keepWaiting"));
 
-        Assert.Equal("got BeforeShow OnAfterPushWindow OnShow got BeforeShow OnAfterPushWindow OnShow", TakeNotes());
+        Assert.Equal("got BeforeShow OnAfterPushWindow OnShow got BeforeShow OnAfterPushWindow OnShow", Lua.TakeNotes());
         Assert.True(Lua.Eval<bool>("tables[1] == tables[2] and second.Table == windows:FindLuaWindow('Inbox')"));
         var inbox = Assert.Single(mManager.GetComponentsInChildren<BaseWindow>());
         Assert.Equal(("Inbox", "High"), (inbox.WindowName, inbox.Transform.Parent!.Name));
@@ -88,7 +88,7 @@ public sealed class WindowLoadingTests : IDisposable
         window.useEnterTween = window.useHideTween = true;
         window.Show();
         window.Hide();
-        Assert.Equal("BeforeShow OnAfterPushWindow OnShow BeforeHide OnHide", TakeNotes());
+        Assert.Equal("BeforeShow OnAfterPushWindow OnShow BeforeHide OnHide", Lua.TakeNotes());
         Assert.Contains(mEngine.TakeErrors(), error => error.Contains("no graphic to tween"));
     }
 
@@ -138,6 +138,6 @@ public sealed class WindowLoadingTests : IDisposable
             windows:ShowBlockWindow()
             """);
         Assert.False(mManager.IsBlockWindowOpen());
-        Assert.Equal("阻止窗口显示UIWaitWindow2 UIWaitWindow", TakeNotes());
+        Assert.Equal("阻止窗口显示UIWaitWindow2 UIWaitWindow", Lua.TakeNotes());
     }
 }

@@ -48,9 +48,5 @@ internal static class WindowScene
         return new SceneObject("Windows").AddComponent<WindowManager>();
     }
 
-    /// <summary>The hooks called since the last time.</summary>
-    public static string TakeNotes() =>
-        (string)Lua.Run("local all = table.concat(notes, ' '); notes = {}; return all")[0]!;
-
     public static int Depth(this BaseWindow window) => window.GetWindowRootSorter().GetRootDepth();
 }
