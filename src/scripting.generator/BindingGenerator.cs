@@ -14,7 +14,7 @@ public sealed class BindingGenerator : IIncrementalGenerator
         var space = "ScriptBindings." + string.Concat(compilation.AssemblyName!.Where(char.IsLetterOrDigit));
         var types = new VisibleTypeFinder(compilation, output.ReportDiagnostic).Find();
         foreach (var type in types.Where(type => type.Symbol.TypeKind != TypeKind.Enum))
-            output.AddSource($"{type.BindingName}.g.cs", InFile(space, new BindingWriter(type).Write()));
+            output.AddSource($"{type.BindingName}.g.cs", InFile(space, BindingWriter.Write(type)));
         output.AddSource("Catalog.g.cs", InFile(space, CatalogWriter.Write(space, types)));
     }
 

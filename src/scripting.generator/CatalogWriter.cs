@@ -11,11 +11,12 @@ internal static class CatalogWriter
         var names = types.Select(type => type.Symbol).Where(type => !type.IsGenericType)
             .OrderBy(type => type.ReflectionName().Length)
             .SelectMany(type => NamesOf(type).Select(name => (Key: name, Value: Quote(type.QualifiedName()))));
-        var bindings = types.Where(type => type.Symbol.TypeKind != TypeKind.Enum).Select(type => (
-            Key: type.Symbol.ReflectionName(),
-            Value: Quote($"{space}.{type.BindingName}{(type.Symbol.IsGenericType ? $"`{type.Symbol.Arity}" : "")}")));
+        var bindings = types.Where(type => type.Symbol.TypeKind != TypeKind.Enum)
+            .Select(type => (Key: type.Symbol.ReflectionName(), Value: Quote($"{space}.{MetadataNameOf(type)}")));
         var extensions = types.SelectMany(type => type.Extensions)
-            .GroupBy(method => method.Parameters[0].Type.ReflectionName(), method => Quote(method.ContainingType.QualifiedName()))
+            .GroupBy(
+                method => method.Parameters[0].Type.ReflectionName(),
+                method => Quote(method.ContainingType.QualifiedName()))
             .Select(group => (group.Key, Value: $"[{string.Join(", ", group.Distinct())}]"));
 
         return $$"""
@@ -33,10 +34,19 @@ internal static class CatalogWriter
 
     private static string Quote(string text) => $"\"{text}\"";
 
-    private static string Lookup(string signature, IEnumerable<(string Key, string Value)> entries, string otherwise) => $$"""
-            public override {{signature}}(string name) => name switch
-            {
-        {{string.Concat(entries.GroupBy(entry => entry.Key).Select(group => $"        {Quote(group.Key)} => {group.First().Value},\n"))}}        _ => {{otherwise}},
-            };
-        """;
+    private static string MetadataNameOf(VisibleType type) =>
+        type.Symbol.IsGenericType ? $"{type.BindingName}`{type.Symbol.Arity}" : type.BindingName;
+
+    /// <summary>Of the entries with one key, the first counts.</summary>
+    private static string Lookup(string signature, IEnumerable<(string Key, string Value)> entries, string otherwise)
+    {
+        var arms = entries.GroupBy(entry => entry.Key)
+            .Select(group => $"        {Quote(group.Key)} => {group.First().Value},\n");
+        return $$"""
+                public override {{signature}}(string name) => name switch
+                {
+            {{string.Concat(arms)}}        _ => {{otherwise}},
+                };
+            """;
+    }
 }

@@ -17,13 +17,15 @@ internal static class ProxyWriter
         if (!members.All(CanServe))
             return "";
 
+        var implementations = members.Select(member =>
+            member is IMethodSymbol method ? Method(type, method) : Property((IPropertySymbol)member));
         return $$"""
 
                 public override InterfaceProxy Implement(LuaTable table) => new Proxy(table);
 
                 private sealed class Proxy(LuaTable table) : InterfaceProxy(table), {{type.Code()}}
                 {
-            {{string.Join("\n", members.Select(member => member is IMethodSymbol method ? Method(type, method) : Property((IPropertySymbol)member)))}}
+            {{string.Join("\n", implementations)}}
                 }
 
             """;
@@ -32,19 +34,21 @@ internal static class ProxyWriter
     private static bool CanServe(ISymbol member) =>
         !member.IsStatic && member.SignatureTypes().All(type => type.CanCross()) && member switch
         {
-            IMethodSymbol method => !method.IsGenericMethod && method.Parameters.All(each => each.RefKind == RefKind.None),
+            IMethodSymbol method =>
+                !method.IsGenericMethod && method.Parameters.All(each => each.RefKind == RefKind.None),
             _ => member is IPropertySymbol { IsIndexer: false, SetMethod: null or { IsInitOnly: false } },
         };
 
     private static string Method(INamedTypeSymbol owner, IMethodSymbol method)
     {
-        var parameters = string.Join(", ", method.Parameters.Select(each => $"{each.Type.Code()} a{each.Ordinal}"));
-        var pushes = method.Parameters.Select(each => $"{ValueCode.Push(each.Type, $"a{each.Ordinal}", "call.Stack")}; ");
+        var parameters = string.Join(", ", method.Parameters.Select(each => $"{each.Type.Code()} {each.Local()}"));
+        var pushes = method.Parameters.Select(each => $"{ValueCode.Push(each.Type, each.Local(), "call.Stack")}; ");
+        var run = method.ReturnsVoid ? "call.Run();" : $"return call.RunFor<{method.ReturnType.Code()}>();";
         return $$"""
                     {{method.ReturnType.Code()}} {{method.ContainingType.Code()}}.@{{method.Name}}({{parameters}})
                     {
                         using var call = Begin("{{owner.Name}}", "{{method.Name}}");
-                        {{string.Concat(pushes)}}{{(method.ReturnsVoid ? "call.Run();" : $"return call.RunFor<{method.ReturnType.Code()}>();")}}
+                        {{string.Concat(pushes)}}{{run}}
                     }
             """;
     }

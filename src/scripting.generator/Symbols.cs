@@ -13,7 +13,8 @@ internal static class Symbols
         : type.ContainingNamespace is { IsGlobalNamespace: false } space ? $"{space}.{type.MetadataName}"
         : type.MetadataName;
 
-    public static string QualifiedName(this ITypeSymbol type) => $"{type.ReflectionName()}, {type.ContainingAssembly.Name}";
+    public static string QualifiedName(this ITypeSymbol type) =>
+        $"{type.ReflectionName()}, {type.ContainingAssembly.Name}";
 
     public static AttributeData? Attribute(this ISymbol symbol, string name) =>
         symbol.GetAttributes().FirstOrDefault(attribute => attribute.AttributeClass?.Name == name);
@@ -22,6 +23,15 @@ internal static class Symbols
 
     public static bool HasOption(this ISymbol symbol, string option) =>
         symbol.Mark()?.NamedArguments.Any(argument => argument.Key == option && argument.Value.Value is true) ?? false;
+
+    public static bool TakesDestroyed(this ISymbol member) => member.HasOption("EvenIfDestroyed");
+
+    /// <summary>The parameter's name in generated code, where its own could be a keyword or be taken.</summary>
+    public static string Local(this IParameterSymbol parameter) => $"a{parameter.Ordinal}";
+
+    /// <summary>The element type of a <c>params</c> array; null for any other parameter.</summary>
+    public static ITypeSymbol? RestType(this IParameterSymbol parameter) =>
+        parameter is { IsParams: true, Type: IArrayTypeSymbol array } ? array.ElementType : null;
 
     public static bool IsPublic(this ISymbol symbol) =>
         symbol.DeclaredAccessibility == Accessibility.Public && (symbol.ContainingType?.IsPublic() ?? true);

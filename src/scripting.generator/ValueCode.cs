@@ -4,20 +4,28 @@ using Microsoft.CodeAnalysis.CSharp;
 
 namespace Vantir.Scripting.Generator;
 
-/// <summary>The expressions that read a value from the stack and push one. Common types get calls that do not box.</summary>
+/// <summary>
+/// The expressions that read a value from the stack and push one. Common types get calls that do not box.
+/// </summary>
 internal static class ValueCode
 {
-    private static readonly string[] sVectors = ["System.Numerics.Vector2", "System.Numerics.Vector3", "Vantir.Engine.Color"];
+    private static readonly string[] sVectors =
+        ["System.Numerics.Vector2", "System.Numerics.Vector3", "Vantir.Engine.Color"];
 
-    public static string Read(ITypeSymbol type, int index, bool evenIfDestroyed)
+    /// <summary>What stands before the dot: a static member's class, or else the call's first argument.</summary>
+    public static string OwnerOf(ISymbol member) =>
+        member.IsStatic ? member.ContainingType.Code() : ReadSelf(member.ContainingType, member.TakesDestroyed());
+
+    public static string ReadSelf(ITypeSymbol type, bool evenIfDestroyed) => type.IsValueType
+        ? $"stack.ReadSelfValue<{type.Code()}>()"
+        : $"stack.ReadSelf<{type.Code()}>({(evenIfDestroyed ? "true" : "")})";
+
+    public static string Read(ITypeSymbol type, int index, bool evenIfDestroyed = false)
     {
         if (type is INamedTypeSymbol { EnumUnderlyingType.SpecialType: SpecialType.System_Int32 })
             return $"({type.Code()})stack.ReadInt32({index})";
-        if (sVectors.Contains(type.ReflectionName()) || type.SpecialType is SpecialType.System_Boolean or
-            SpecialType.System_Int32 or SpecialType.System_Int64 or SpecialType.System_Single or SpecialType.System_Double)
-        {
+        if (IsPlain(type) || type.SpecialType is SpecialType.System_Int32 or SpecialType.System_Int64)
             return $"stack.Read{type.Name}({index})";
-        }
 
         var read = type.SpecialType == SpecialType.System_String
             ? $"stack.ReadString({index})"
@@ -27,35 +35,42 @@ internal static class ValueCode
 
     public static string Read(IParameterSymbol parameter, int index, bool evenIfDestroyed)
     {
-        if (parameter is { IsParams: true, Type: IArrayTypeSymbol rest })
-            return $"stack.ReadRest<{rest.ElementType.Code()}>({index})";
+        if (parameter.RestType() is { } element)
+            return $"stack.ReadRest<{element.Code()}>({index})";
 
         var read = Read(parameter.Type, index, evenIfDestroyed);
         return parameter.HasExplicitDefaultValue ? $"stack.IsNil({index}) ? {DefaultOf(parameter)} : {read}" : read;
     }
 
-    public static string Push(ITypeSymbol type, string value, string stack = "stack") => type.SpecialType switch
+    public static string Push(ITypeSymbol type, string value, string stack = "stack")
     {
-        _ when type.TypeKind == TypeKind.Enum => $"{stack}.Push(unchecked((long){value}))",
-        >= SpecialType.System_SByte and <= SpecialType.System_UInt64 => $"{stack}.Push(unchecked((long){value}))",
-        SpecialType.System_Boolean or SpecialType.System_Single or SpecialType.System_Double or SpecialType.System_String =>
-            $"{stack}.Push({value})",
-        _ => sVectors.Contains(type.ReflectionName()) ? $"{stack}.Push({value})" : $"{stack}.PushAny({value})",
-    };
+        if (type.TypeKind == TypeKind.Enum || IsInteger(type))
+            return $"{stack}.Push(unchecked((long){value}))";
 
-    private static string DefaultOf(IParameterSymbol parameter)
-    {
-        var type = parameter.Type.Code();
-        return parameter.ExplicitDefaultValue switch
-        {
-            null => $"default({type})",
-            float or double => $"({type})({Real(Convert.ToDouble(parameter.ExplicitDefaultValue, CultureInfo.InvariantCulture))})",
-            var value => $"({type})({SymbolDisplay.FormatPrimitive(value, quoteStrings: true, useHexadecimalNumbers: false)})",
-        };
+        return IsPlain(type) || type.SpecialType == SpecialType.System_String
+            ? $"{stack}.Push({value})"
+            : $"{stack}.PushAny({value})";
     }
 
-    private static string Real(double value) =>
-        double.IsNaN(value) ? "double.NaN"
-        : double.IsInfinity(value) ? (value > 0 ? "double.PositiveInfinity" : "double.NegativeInfinity")
-        : value.ToString("R", CultureInfo.InvariantCulture) + "d";
+    private static bool IsInteger(ITypeSymbol type) =>
+        type.SpecialType is >= SpecialType.System_SByte and <= SpecialType.System_UInt64;
+
+    /// <summary>A value type for which the stack has both a read and a push of its own.</summary>
+    private static bool IsPlain(ITypeSymbol type) =>
+        type.SpecialType is SpecialType.System_Boolean or SpecialType.System_Single or SpecialType.System_Double ||
+        sVectors.Contains(type.ReflectionName());
+
+    private static string DefaultOf(IParameterSymbol parameter) => parameter.ExplicitDefaultValue is { } value
+        ? $"({parameter.Type.Code()})({Literal(value)})"
+        : $"default({parameter.Type.Code()})";
+
+    private static string? Literal(object value) => value switch
+    {
+        float single => Literal((double)single),
+        double.NaN => "double.NaN",
+        double.PositiveInfinity => "double.PositiveInfinity",
+        double.NegativeInfinity => "double.NegativeInfinity",
+        double real => real.ToString("R", CultureInfo.InvariantCulture) + "d",
+        _ => SymbolDisplay.FormatPrimitive(value, quoteStrings: true, useHexadecimalNumbers: false),
+    };
 }

@@ -11,5 +11,6 @@ internal sealed class VisibleType(INamedTypeSymbol symbol, List<ISymbol> members
     public string BindingName { get; } =
         string.Concat(symbol.ReflectionName().Select(c => char.IsLetterOrDigit(c) ? c : '_'));
 
-    public IEnumerable<IMethodSymbol> Extensions => Members.OfType<IMethodSymbol>().Where(method => method.IsExtensionMethod);
+    public IEnumerable<IMethodSymbol> Extensions =>
+        Members.OfType<IMethodSymbol>().Where(method => method.IsExtensionMethod);
 }

@@ -13,7 +13,8 @@ internal sealed class VisibleTypeFinder(Compilation compilation, Action<Diagnost
         DiagnosticSeverity.Error,
         isEnabledByDefault: true);
 
-    private static readonly string[] sPlumbing = ["Equals", "GetHashCode", "Deconstruct", "GetEnumerator", "GetTypeCode"];
+    private static readonly string[] sPlumbing =
+        ["Equals", "GetHashCode", "Deconstruct", "GetEnumerator", "GetTypeCode"];
 
     public List<VisibleType> Find()
     {
@@ -48,11 +49,13 @@ internal sealed class VisibleTypeFinder(Compilation compilation, Action<Diagnost
         _ => [],
     };
 
+    /// <summary>A type that a <c>BindType</c> attribute names.</summary>
     private static VisibleType Listed(AttributeData attribute)
     {
         var type = ((INamedTypeSymbol)attribute.ConstructorArguments[0].Value!).OriginalDefinition;
         var names = attribute.ConstructorArguments[1].Values.Select(name => (string?)name.Value).ToList();
-        var members = type.GetMembers().Where(member => names.Count == 0 ? IsOrdinary(member) : names.Contains(member.Name));
+        var members = type.GetMembers()
+            .Where(member => names.Count == 0 ? IsOrdinary(member) : names.Contains(member.Name));
         return new VisibleType(type, [.. members.Where(CanBind)]);
     }
 
@@ -64,17 +67,19 @@ internal sealed class VisibleTypeFinder(Compilation compilation, Action<Diagnost
         member.IsPublic() && member.SignatureTypes().All(type => type.CanCross()) && member switch
         {
             IMethodSymbol { MethodKind: MethodKind.Constructor } => CanConstruct(member.ContainingType),
-            IMethodSymbol method => method is { MethodKind: MethodKind.Ordinary, IsGenericMethod: false, CanBeReferencedByName: true },
+            IMethodSymbol method =>
+                method is { MethodKind: MethodKind.Ordinary, IsGenericMethod: false, CanBeReferencedByName: true },
             IPropertySymbol property => property.Parameters.Length <= 1,
             _ => member is IFieldSymbol or IEventSymbol,
         };
 
-    // A component is made by its object.
+    // A component is made by its object, and a script has no way to give required members.
     private static bool CanConstruct(INamedTypeSymbol type) =>
         !type.IsAbstract && !type.Lineage().Any(each => each.ReflectionName() == "Vantir.Engine.Scenes.Component") &&
         !type.Lineage().SelectMany(each => each.GetMembers())
             .Any(member => member is IPropertySymbol { IsRequired: true } or IFieldSymbol { IsRequired: true });
 
+    /// <summary>Null for a type without marks. A mark that cannot be honoured fails the build.</summary>
     private VisibleType? Marked(INamedTypeSymbol type)
     {
         var marked = type.GetMembers().Where(member => member is not ITypeSymbol && member.Mark() is not null).ToList();
