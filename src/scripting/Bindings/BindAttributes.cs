@@ -10,7 +10,9 @@ public sealed class BindAssemblyAttribute(string name) : Attribute
     public string Name { get; } = name;
 }
 
-/// <summary>Makes a type that cannot be marked script-visible, with the named members or else all public ones.</summary>
+/// <summary>
+/// Makes a type that cannot be marked script-visible, with the named members or else all public ones.
+/// </summary>
 [AttributeUsage(AttributeTargets.Assembly, AllowMultiple = true)]
 public sealed class BindTypeAttribute(Type type, params string[] members) : Attribute
 {

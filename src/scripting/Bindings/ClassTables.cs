@@ -2,7 +2,9 @@ using static Vantir.Scripting.LuaApi;
 
 namespace Vantir.Scripting;
 
-/// <summary>One interpreter's tables for host types, each made on first use: <c>Host.Image</c>, and its objects' metatable.</summary>
+/// <summary>
+/// One interpreter's tables for host types, each made on first use: <c>Host.Image</c>, and its objects' metatable.
+/// </summary>
 internal sealed class ClassTables
 {
     private readonly Dictionary<Type, int> mMetatables = [];

@@ -15,7 +15,9 @@ internal static unsafe class CollectionMembers
         if (!typeof(ICollection).IsAssignableFrom(type) && ArgumentsOf(type, typeof(IReadOnlyCollection<>)) is null)
             return [];
 
-        Overload[] common = [new("__len", &Count, one, 0), new("get_Count", &Count, [], 0), new("__entries", &Entries, [], 0)];
+        // Lua passes the operand of '#' twice.
+        Overload[] common =
+            [new("__len", &Count, one, 0), new("get_Count", &Count, [], 0), new("__entries", &Entries, [], 0)];
         if (typeof(IDictionary).IsAssignableFrom(type))
         {
             return
@@ -39,8 +41,17 @@ internal static unsafe class CollectionMembers
         type.GetInterfaces(), each => each.IsGenericType && each.GetGenericTypeDefinition() == definition)
         ?.GenericTypeArguments;
 
-    private static object? ReadPart(LuaStack stack, int index, object collection, Type definition, int place) =>
-        ValueReader.ReadElement(stack, index, ValueShape.Of(ArgumentsOf(collection.GetType(), definition)?[place] ?? typeof(object)));
+    private static object? ReadItem(LuaStack stack, int index, IList list) =>
+        ReadAs(stack, index, ArgumentsOf(list.GetType(), typeof(IList<>))?[0]);
+
+    private static object? ReadKey(LuaStack stack, int index, IDictionary map) =>
+        ReadAs(stack, index, ArgumentsOf(map.GetType(), typeof(IDictionary<,>))?[0]);
+
+    private static object? ReadValue(LuaStack stack, int index, IDictionary map) =>
+        ReadAs(stack, index, ArgumentsOf(map.GetType(), typeof(IDictionary<,>))?[1]);
+
+    private static object? ReadAs(LuaStack stack, int index, Type? type) =>
+        ValueReader.ReadElement(stack, index, ValueShape.Of(type ?? typeof(object)));
 
     private static int Count(LuaStack stack) => stack.Push(stack.ReadSelf<IEnumerable>() switch
     {
@@ -67,13 +78,13 @@ internal static unsafe class CollectionMembers
             if (index < list.Count)
                 list.RemoveAt(index);
         }
-        else if (ReadPart(stack, 3, list, typeof(IList<>), 0) is var value && index == list.Count)
+        else if (index == list.Count)
         {
-            list.Add(value);
+            list.Add(ReadItem(stack, 3, list));
         }
         else
         {
-            list[index] = value;
+            list[index] = ReadItem(stack, 3, list);
         }
 
         return 0;
@@ -82,7 +93,7 @@ internal static unsafe class CollectionMembers
     private static int Add(LuaStack stack)
     {
         var list = stack.ReadSelf<IList>();
-        list.Add(ReadPart(stack, 2, list, typeof(IList<>), 0));
+        list.Add(ReadItem(stack, 2, list));
         return 0;
     }
 
@@ -95,17 +106,17 @@ internal static unsafe class CollectionMembers
     private static int GetEntry(LuaStack stack)
     {
         var map = stack.ReadSelf<IDictionary>();
-        return stack.PushAny(ReadPart(stack, 2, map, typeof(IDictionary<,>), 0) is { } key ? map[key] : null);
+        return stack.PushAny(ReadKey(stack, 2, map) is { } key ? map[key] : null);
     }
 
     private static int SetEntry(LuaStack stack)
     {
         var map = stack.ReadSelf<IDictionary>();
-        var key = ReadPart(stack, 2, map, typeof(IDictionary<,>), 0)!;
+        var key = ReadKey(stack, 2, map)!;
         if (stack.IsNil(3))
             map.Remove(key);
         else
-            map[key] = ReadPart(stack, 3, map, typeof(IDictionary<,>), 1);
+            map[key] = ReadValue(stack, 3, map);
         return 0;
     }
 

@@ -3,7 +3,9 @@ using static Vantir.Scripting.LuaApi;
 
 namespace Vantir.Scripting;
 
-/// <summary>A member with all its overloads, as a Lua function. Every call from Lua to the host passes through here.</summary>
+/// <summary>
+/// A member with all its overloads, as a Lua function. Every call from Lua to the host passes through here.
+/// </summary>
 internal sealed unsafe class HostFunction
 {
     private static readonly List<HostFunction> sAll = [];
@@ -13,7 +15,7 @@ internal sealed unsafe class HostFunction
     private readonly Overload[] mOverloads;
     private readonly int mFirstArgument;
 
-    // Zero where there are several overloads, or one that must not be called without a look at the arguments.
+    // A lone overload checks its own arguments and needs no choosing, unless there are too many. Null among several.
     private readonly delegate*<LuaStack, int> mOnlyBody;
     private readonly int mMostValues;
 
@@ -30,13 +32,12 @@ internal sealed unsafe class HostFunction
 
     public string Name => mOverloads[0].Key;
 
-    private bool IsSetter => Name.StartsWith("set_", StringComparison.Ordinal);
-
+    /// <summary>The member as a script would write it.</summary>
     private string Title => Name switch
     {
         "__new" or "__call" => mOwner,
-        ['_', '_', ..] => $"{mOwner}[]",
-        ['g' or 's', 'e', 't', '_', ..] => $"{mOwner}.{Name[4..]}",
+        _ when HasPrefix("__") => $"{mOwner}[]",
+        _ when HasPrefix("get_") || HasPrefix("set_") => $"{mOwner}.{Name["get_".Length..]}",
         _ => $"{mOwner}.{Name}",
     };
 
@@ -77,7 +78,9 @@ internal sealed unsafe class HostFunction
         return results;
     }
 
-    /// <summary>Leaves a to-be-closed value whose closing raises the message, once this managed frame is gone.</summary>
+    /// <summary>
+    /// Leaves a to-be-closed value whose closing raises the message, once this managed frame is gone.
+    /// </summary>
     private static int Fail(LuaStack stack, string message)
     {
         lua_settop(stack.State, 0);
@@ -89,6 +92,8 @@ internal sealed unsafe class HostFunction
         lua_toclose(stack.State, 1);
         return 0;
     }
+
+    private bool HasPrefix(string prefix) => Name.StartsWith(prefix, StringComparison.Ordinal);
 
     private int Call(LuaStack stack) =>
         mOnlyBody is not null && stack.Top <= mMostValues ? mOnlyBody(stack) : Choose(stack).Body(stack);
@@ -104,7 +109,8 @@ internal sealed unsafe class HostFunction
         var bestFit = 0;
         foreach (var overload in mOverloads)
         {
-            if (overload.Fit(stack, mFirstArgument, count) is var fit && fit > bestFit)
+            var fit = overload.Fit(stack, mFirstArgument, count);
+            if (fit > bestFit)
                 (best, bestFit) = (overload, fit);
         }
 
@@ -114,7 +120,8 @@ internal sealed unsafe class HostFunction
     private ArgumentException NoMatch(LuaStack stack, int count)
     {
         var given = string.Join(", ", Enumerable.Range(mFirstArgument, count).Select(stack.Describe));
-        var hint = mFirstArgument == 2 && stack.Env.Objects.At(stack, 1) is null ? " (call a method with ':', not '.')" : "";
+        var lacksSelf = !mOverloads[0].IsStatic && stack.Env.Objects.At(stack, 1) is null;
+        var hint = lacksSelf ? $" {LuaStack.ColonHint}" : "";
         return new ArgumentException($"takes {string.Join<Overload>(" or ", mOverloads)}, not ({given}){hint}");
     }
 
@@ -122,7 +129,7 @@ internal sealed unsafe class HostFunction
     {
         // An error from a nested script passes through as it is, with the traceback it has.
         LuaException when failure.Message.Contains("\nstack traceback:", StringComparison.Ordinal) => failure.Message,
-        LuaValueException when IsSetter => $"{Title}: {failure.Message}",
+        LuaValueException when HasPrefix("set_") => $"{Title}: {failure.Message}",
         LuaValueException bad => $"{Title}: bad argument #{bad.Index - mFirstArgument + 1}: {bad.Message}",
         LuaException or ArgumentException or InvalidOperationException => $"{Title}: {failure.Message}",
         _ => $"{Title}: {failure.GetType().Name}: {failure.Message}",

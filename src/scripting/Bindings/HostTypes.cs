@@ -2,7 +2,9 @@ using System.Reflection;
 
 namespace Vantir.Scripting;
 
-/// <summary>Finds the generated bindings, and gathers a type's members from its bases, interfaces and extensions.</summary>
+/// <summary>
+/// Finds the generated bindings, and gathers a type's members from its bases, interfaces and extensions.
+/// </summary>
 internal static class HostTypes
 {
     private static readonly Dictionary<Assembly, BindingCatalog?> sCatalogs = [];
@@ -42,7 +44,7 @@ internal static class HostTypes
             return known;
 
         var members = Lineage(type).Concat(type.GetInterfaces())
-            .SelectMany(each => MembersOf(BindingOf(each)).Where(member => !member.IsStatic && member.Extends is null)
+            .SelectMany(each => MembersOf(each).Where(member => !member.IsStatic && member.Extends is null)
                 .Concat(ExtensionsOf(each)))
             .Concat(CollectionMembers.Of(type))
             .Concat(TaskMembers.Of(type));
@@ -54,7 +56,7 @@ internal static class HostTypes
         if (sStaticFunctions.TryGetValue(type, out var known))
             return known;
 
-        var members = Lineage(type).SelectMany(each => MembersOf(BindingOf(each))
+        var members = Lineage(type).SelectMany(each => MembersOf(each)
             .Where(member => member.IsStatic && (each == type || member.Key != "__new")));
         return sStaticFunctions[type] = Group(type, members);
     }
@@ -81,13 +83,18 @@ internal static class HostTypes
         return byKey.ToDictionary(entry => entry.Key, entry => new HostFunction(name, [.. entry.Value]));
     }
 
-    private static Overload[] MembersOf(TypeBinding? binding) =>
-        binding is null ? [] : sMembers.TryGetValue(binding, out var known) ? known : sMembers[binding] = binding.Members();
+    private static Overload[] MembersOf(Type type)
+    {
+        if (BindingOf(type) is not { } binding)
+            return [];
+
+        return sMembers.TryGetValue(binding, out var known) ? known : sMembers[binding] = binding.Members();
+    }
 
     private static IEnumerable<Overload> ExtensionsOf(Type type) =>
         from catalog in Catalogs
         from name in catalog.ExtensionsOf(DefinitionName(type))
-        from member in MembersOf(BindingOf(Type.GetType(name, throwOnError: true)!))
+        from member in MembersOf(Type.GetType(name, throwOnError: true)!)
         where member.Extends == type
         select member;
 

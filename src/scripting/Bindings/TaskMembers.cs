@@ -2,7 +2,9 @@ using System.Reflection;
 
 namespace Vantir.Scripting;
 
-/// <summary>What scripts can do with the two kinds of work that the host hands them: watch a task, call a delegate.</summary>
+/// <summary>
+/// What scripts can do with the two kinds of work that the host hands them: watch a task, call a delegate.
+/// </summary>
 internal static unsafe class TaskMembers
 {
     public static Overload[] Of(Type type)
@@ -20,6 +22,7 @@ internal static unsafe class TaskMembers
     }
 
     /// <summary>Null for a task that is running, has failed or has no result.</summary>
+    /// <remarks>An async method without a result may return a task of an internal type of the runtime.</remarks>
     public static object? ResultOf(Task task) =>
         task.IsCompletedSuccessfully && task.GetType().GetProperty("Result") is { PropertyType.IsVisible: true } result
             ? result.GetValue(task)
@@ -31,7 +34,8 @@ internal static unsafe class TaskMembers
 
     private static int Result(LuaStack stack) => stack.PushAny(ResultOf(stack.ReadSelf<Task>()));
 
-    private static int Error(LuaStack stack) => stack.Push(stack.ReadSelf<Task>().Exception?.GetBaseException().Message);
+    private static int Error(LuaStack stack) =>
+        stack.Push(stack.ReadSelf<Task>().Exception?.GetBaseException().Message);
 
     private static int Invoke(LuaStack stack)
     {

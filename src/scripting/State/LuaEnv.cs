@@ -6,7 +6,9 @@ using static Vantir.Scripting.LuaApi;
 
 namespace Vantir.Scripting;
 
-/// <summary>One Lua interpreter, with the script-visible classes under its global <c>Host</c>. Main thread only.</summary>
+/// <summary>
+/// One Lua interpreter, with the script-visible classes under its global <c>Host</c>. Main thread only.
+/// </summary>
 public sealed class LuaEnv : IDisposable
 {
     private readonly nint mMainState;
@@ -40,7 +42,9 @@ public sealed class LuaEnv : IDisposable
     /// <summary>How many host objects the scripts hold.</summary>
     public int HostObjectCount => Objects.Count;
 
-    /// <summary>The coroutine that the host was called from, so that calls back count against its depth limit.</summary>
+    /// <summary>
+    /// The coroutine that the host was called from, so that calls back count against its depth limit.
+    /// </summary>
     internal nint RunningState { get; set; }
 
     /// <summary>How many host functions are running.</summary>

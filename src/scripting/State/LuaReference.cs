@@ -2,7 +2,9 @@ using static Vantir.Scripting.LuaApi;
 
 namespace Vantir.Scripting;
 
-/// <summary>A Lua value held by the host until this object is collected. Two are equal when their values are the same.</summary>
+/// <summary>
+/// A Lua value held by the host until this object is collected. Two are equal when their values are the same.
+/// </summary>
 public class LuaReference : IEquatable<LuaReference>
 {
     private const int Released = 0;
@@ -28,7 +30,9 @@ public class LuaReference : IEquatable<LuaReference>
 
     public override int GetHashCode() => Identity.GetHashCode();
 
-    /// <summary>The value converted as an argument would be: a table to an interface or a list, a function to a delegate.</summary>
+    /// <summary>
+    /// The value converted as an argument would be: a table to an interface or a list, a function to a delegate.
+    /// </summary>
     public T As<T>()
     {
         using var call = new LuaCall(Env);

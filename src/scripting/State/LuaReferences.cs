@@ -32,11 +32,12 @@ internal sealed class LuaReferences(LuaEnv env)
     /// <summary>One Lua function is one host object, so that the delegates made from it compare equal.</summary>
     public LuaFunction FunctionAt(LuaStack stack, int index)
     {
-        if (mFunctions.TryGetValue(lua_topointer(stack.State, index), out var known) && known.TryGetTarget(out var found))
+        var identity = lua_topointer(stack.State, index);
+        if (mFunctions.TryGetValue(identity, out var known) && known.TryGetTarget(out var found))
             return found;
 
         var function = new LuaFunction(stack, index);
-        mFunctions[function.Identity] = new WeakReference<LuaFunction>(function);
+        mFunctions[identity] = new WeakReference<LuaFunction>(function);
         return function;
     }
 }

@@ -3,7 +3,9 @@ using static Vantir.Scripting.LuaApi;
 
 namespace Vantir.Scripting;
 
-/// <summary>The host objects that scripts hold. Each is one userdata, which names a slot here until Lua collects it.</summary>
+/// <summary>
+/// The host objects that scripts hold. Each is one userdata, which names a slot here until Lua collects it.
+/// </summary>
 internal sealed unsafe class HostObjects
 {
     // Odd, so never the start of the aligned pointer in the only other userdata that scripts can have, a file.
@@ -130,7 +132,9 @@ internal sealed unsafe class HostObjects
     {
         public int Slot => slot;
 
-        /// <summary>An object of the same class that holds nothing; never constructed, it counts as destroyed.</summary>
+        /// <summary>
+        /// An object of the same class that holds nothing; never constructed, it counts as destroyed.
+        /// </summary>
         public object StandIn => field ??= Blank();
 
         private object Blank()

@@ -11,6 +11,8 @@ namespace Vantir.Scripting;
 /// </summary>
 public readonly unsafe struct LuaStack
 {
+    internal const string ColonHint = "(call a method with ':', not '.')";
+
     internal LuaStack(nint state, LuaEnv env) => (State, Env) = (state, env);
 
     public int Top => lua_gettop(State);
@@ -29,7 +31,8 @@ public readonly unsafe struct LuaStack
 
     public float ReadSingle(int index) => (float)ReadDouble(index);
 
-    public long ReadInt64(int index) => TryReadInteger(index, out var value) ? value : throw Mismatch(index, "an integer");
+    public long ReadInt64(int index) =>
+        TryReadInteger(index, out var value) ? value : throw Mismatch(index, "an integer");
 
     public int ReadInt32(int index) => (int)ReadInteger(index, int.MinValue, int.MaxValue);
 
@@ -153,9 +156,13 @@ public readonly unsafe struct LuaStack
         return isInteger != 0;
     }
 
-    internal long ReadInteger(int index, long least, long most) => ReadInt64(index) is var value && value >= least && value <= most
-        ? value
-        : throw new LuaValueException(index, $"{value} is outside the range from {least} to {most}");
+    internal long ReadInteger(int index, long least, long most)
+    {
+        var value = ReadInt64(index);
+        return value >= least && value <= most
+            ? value
+            : throw new LuaValueException(index, $"{value} is outside the range from {least} to {most}");
+    }
 
     /// <summary>Valid while the string stays on the stack.</summary>
     internal ReadOnlySpan<byte> ReadBytes(int index)
@@ -203,5 +210,5 @@ public readonly unsafe struct LuaStack
 
     private InvalidOperationException BadSelf(Type type) => new(type.IsInstanceOfType(Env.Objects.At(this, 1))
         ? "the object has been destroyed"
-        : $"expected {ValueShape.NameOf(type)} as self, got {Describe(1)} (call a method with ':', not '.')");
+        : $"expected {ValueShape.NameOf(type)} as self, got {Describe(1)} {ColonHint}");
 }

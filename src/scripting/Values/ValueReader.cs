@@ -10,34 +10,10 @@ namespace Vantir.Scripting;
 /// <summary>Turns Lua values into host values. Tables are read raw, so no script runs meanwhile.</summary>
 internal static class ValueReader
 {
-    /// <summary>How well a value suits a parameter, from 0 (not at all) to 4 (exactly); overloads are chosen by it.</summary>
-    public static int Fit(LuaStack stack, int index, ValueShape shape) => (stack.TypeAt(index), shape.Kind) switch
-    {
-        (ELuaType.None or ELuaType.Nil, _) => shape.TakesNil ? 2 : 0,
-        (_, EValueKind.Any) => 1,
-        (ELuaType.Boolean, EValueKind.Boolean) => 4,
-        (ELuaType.Number, EValueKind.Integer) when lua_isinteger(stack.State, index) != 0 => IntegerFit(stack, index, shape),
-        (ELuaType.Number, EValueKind.Integer) => stack.TryReadInteger(index, out _) ? 1 : 0,
-        (ELuaType.Number, EValueKind.Real) => lua_isinteger(stack.State, index) != 0 ? 2 : 4,
-        (ELuaType.String, EValueKind.Text) => Utf8.IsValid(stack.ReadBytes(index)) ? 4 : 2,
-        (ELuaType.String, EValueKind.Bytes) => 3,
-        (ELuaType.String, EValueKind.Character) => stack.ReadString(index).Length == 1 ? 2 : 0,
-        (ELuaType.Function, EValueKind.Function or EValueKind.Delegate) => 4,
-        (ELuaType.Function, EValueKind.Routine) => 3,
-        (ELuaType.Table, EValueKind.Table) => 3,
-        (ELuaType.Table, EValueKind.Class) => stack.Env.Classes.TypeAt(stack, index) is null ? 0 : 4,
-        (ELuaType.Table, EValueKind.Vector) => stack.Env.Vectors.Fit(stack, index, VectorValues.KindOf(shape.Type)!.Value),
-        (ELuaType.Table, EValueKind.Sequence) => SequenceFit(stack, index, shape),
-        (ELuaType.Table, EValueKind.Map or EValueKind.Interface) => 2,
-        ( >= ELuaType.Table, EValueKind.Reference) => 1,
-        (ELuaType.Userdata, _) => HostFit(stack.Env.Objects.At(stack, index), shape),
-        _ => 0,
-    };
-
     /// <summary>Reads a value that is not nil, at an index counted from the bottom.</summary>
     public static object Read(LuaStack stack, int index, ValueShape shape, bool evenIfDestroyed = false)
     {
-        if (stack.IsNil(index) || Fit(stack, index, shape) == 0)
+        if (stack.IsNil(index) || ValueFit.Of(stack, index, shape) == 0)
             throw stack.Mismatch(index, shape.ToString());
         if (shape.Kind != EValueKind.Reference && stack.Env.Objects.At(stack, index) is { } host)
             return AdoptHost(stack, index, shape, host, evenIfDestroyed);
@@ -69,8 +45,7 @@ internal static class ValueReader
 
     /// <summary>A host list, or a plain table that is empty or has a first element.</summary>
     public static bool IsSequence(LuaStack stack, int index) => stack.TypeAt(index) == ELuaType.Table
-        ? VectorValues.MetatableAt(stack, index) == 0
-              && (lua_rawlen(stack.State, index) > 0 || IsEmpty(stack, index))
+        ? VectorValues.MetatableAt(stack, index) == 0 && (lua_rawlen(stack.State, index) > 0 || IsEmpty(stack, index))
         : stack.Env.Objects.At(stack, index) is IList;
 
     private static bool IsEmpty(LuaStack stack, int index)
@@ -81,24 +56,6 @@ internal static class ValueReader
 
         Pop(stack.State, 2);
         return false;
-    }
-
-    private static int IntegerFit(LuaStack stack, int index, ValueShape shape) =>
-        shape.Type == typeof(long) || (shape.Type == typeof(int) && stack.ReadInt64(index) is var n && n == (int)n) ? 4 : 3;
-
-    private static int HostFit(object? host, ValueShape shape) =>
-        host?.GetType() == shape.Type ? 4
-        : shape.Type.IsInstanceOfType(host) ? 3
-        : host is IList && shape.Kind == EValueKind.Sequence ? 1
-        : 0;
-
-    // The first element speaks for the rest. A table that is wrong still fits a little, to be told what is wrong.
-    private static int SequenceFit(LuaStack stack, int index, ValueShape shape)
-    {
-        var hasFirst = lua_rawgeti(stack.State, index, 1) != ELuaType.Nil;
-        var fit = hasFirst ? Math.Max(Fit(stack, stack.Top, shape.Element), 1) : 2;
-        Pop(stack.State);
-        return fit;
     }
 
     private static object AdoptHost(LuaStack stack, int index, ValueShape shape, object host, bool evenIfDestroyed)
@@ -124,7 +81,8 @@ internal static class ValueReader
         ELuaType.String when stack.ReadBytes(index) is var bytes =>
             Utf8.IsValid(bytes) ? Encoding.UTF8.GetString(bytes) : bytes.ToArray(),
         ELuaType.Function => stack.Env.References.FunctionAt(stack, index),
-        ELuaType.Table when stack.Env.Vectors.TypeAt(stack, index) is { } type => stack.Env.Vectors.ReadAs(stack, index, type),
+        ELuaType.Table when stack.Env.Vectors.TypeAt(stack, index) is { } type =>
+            stack.Env.Vectors.ReadAs(stack, index, type),
         ELuaType.Table => stack.Env.Classes.TypeAt(stack, index) ?? (object)new LuaTable(stack, index),
         _ => new LuaReference(stack, index),
     };
@@ -165,7 +123,9 @@ internal static class ValueReader
             elements.SetValue(PopPart(stack, index, shape.Element, i + 1), i);
         }
 
-        return shape.Type.IsArray ? elements : Activator.CreateInstance(typeof(List<>).MakeGenericType(type), [elements])!;
+        return shape.Type.IsArray
+            ? elements
+            : Activator.CreateInstance(typeof(List<>).MakeGenericType(type), [elements])!;
     }
 
     private static IDictionary ReadMap(LuaStack stack, int index, ValueShape shape)

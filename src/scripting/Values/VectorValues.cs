@@ -2,7 +2,9 @@ using static Vantir.Scripting.LuaApi;
 
 namespace Vantir.Scripting;
 
-/// <summary>Vectors, rotations and colours, which in Lua are plain tables ("vectors.lua") and cross as copies.</summary>
+/// <summary>
+/// Vectors, rotations and colours, which in Lua are plain tables ("vectors.lua") and cross as copies.
+/// </summary>
 internal sealed class VectorValues
 {
     private static readonly Type[] sTypes =
