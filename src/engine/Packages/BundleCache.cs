@@ -1,3 +1,5 @@
+using Vantir.Engine.Platform;
+
 namespace Vantir.Engine.Packages;
 
 /// <summary>The folder of one package's downloaded files. Any thread may use it.</summary>
@@ -58,7 +60,7 @@ internal sealed class BundleCache(string folder)
     public void StoreManifest(string version, byte[] file)
     {
         Directory.CreateDirectory(folder);
-        PackageLayout.Replace(ManifestPath(version), file, survivePowerLoss: true);
+        AtomicFile.Write(ManifestPath(version), file, survivePowerLoss: true);
     }
 
     /// <summary>Replaces a stored manifest that differs, which no download will do when no bundle is missing.</summary>

@@ -27,25 +27,4 @@ public static class PackageLayout
         name.All(static letter => char.IsAsciiLetterOrDigit(letter) || letter is '.' or '_' or '+' or '-');
 
     internal static bool IsHash(string text) => text.Length == 64 && text.All(char.IsAsciiHexDigitLower);
-
-    /// <summary>Whoever reads the file, even after a crash, finds all of the old bytes or all of the new.</summary>
-    internal static void Replace(string path, ReadOnlySpan<byte> bytes, bool survivePowerLoss = false)
-    {
-        var temporary = path + ".new";
-        try
-        {
-            using (var file = new FileStream(
-                temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                file.Write(bytes);
-                file.Flush(survivePowerLoss);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-        }
-        finally
-        {
-            File.Delete(temporary);
-        }
-    }
 }

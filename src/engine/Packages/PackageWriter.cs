@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Vantir.Engine.Platform;
 
 namespace Vantir.Engine.Packages;
 
@@ -16,7 +17,7 @@ public static class PackageWriter
         var manifest = new PackageManifest(
             package, version, [.. BundlePlan.Of(files).Select(group => WriteBundle(folder, group))]);
         WriteManifest(Path.Combine(folder, manifestFile), manifest.ToBody(), key);
-        PackageLayout.Replace(Path.Combine(folder, PackageLayout.VersionFile), Encoding.ASCII.GetBytes(version + "\n"));
+        AtomicFile.Write(Path.Combine(folder, PackageLayout.VersionFile), Encoding.ASCII.GetBytes(version + "\n"));
 
         var current = manifest.Bundles.Select(bundle => bundle.FileName).Append(manifestFile)
             .ToHashSet(OperatingSystem.IsWindows() ? StringComparer.OrdinalIgnoreCase : StringComparer.Ordinal);
@@ -39,7 +40,7 @@ public static class PackageWriter
 
         var path = Path.Combine(folder, bundle.FileName);
         if (!BundleCache.IsIntact(bundle, path))
-            PackageLayout.Replace(path, bytes);
+            AtomicFile.Write(path, bytes);
         return bundle;
     }
 
@@ -59,6 +60,6 @@ public static class PackageWriter
             ManifestSignature.FaultOf(earlier, ManifestSignature.PublicKeyOf(key)) is null)
             return;
 
-        PackageLayout.Replace(path, ManifestSignature.Sign(body, key));
+        AtomicFile.Write(path, ManifestSignature.Sign(body, key));
     }
 }

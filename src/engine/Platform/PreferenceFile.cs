@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
@@ -51,7 +52,7 @@ internal sealed class PreferenceFile : IDisposable
 
         try
         {
-            Replace();
+            AtomicFile.Write(mPath, ToJson(), survivePowerLoss: true, draftSuffix: $"{Environment.ProcessId}.tmp");
             mHasChanged = false;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
@@ -61,27 +62,6 @@ internal sealed class PreferenceFile : IDisposable
     }
 
     public void Dispose() => Save();
-
-    private void Replace()
-    {
-        var pending = $"{mPath}.{Environment.ProcessId}.tmp";
-        var stream = File.Create(pending);
-        try
-        {
-            using (stream)
-            {
-                Write(stream);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(pending, mPath, overwrite: true);
-        }
-        finally
-        {
-            // Else every run on a full disk would leave one behind.
-            File.Delete(pending);
-        }
-    }
 
     private bool TryParse(byte[] json)
     {
@@ -116,9 +96,10 @@ internal sealed class PreferenceFile : IDisposable
         Log.Error($"The preferences were damaged and have been set aside as {aside}.");
     }
 
-    private void Write(Stream stream)
+    private ReadOnlySpan<byte> ToJson()
     {
-        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        var text = new ArrayBufferWriter<byte>();
+        using var json = new Utf8JsonWriter(text, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         foreach (var (key, value) in mValues)
         {
@@ -133,5 +114,7 @@ internal sealed class PreferenceFile : IDisposable
         }
 
         json.WriteEndObject();
+        json.Flush();
+        return text.WrittenSpan;
     }
 }

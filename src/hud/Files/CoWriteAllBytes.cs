@@ -1,3 +1,5 @@
+using Vantir.Engine.Platform;
+
 namespace Vantir.AsyncIO;
 
 /// <summary>The file holds all of the old bytes or all of the new, even if the game ends meanwhile.</summary>
@@ -10,16 +12,7 @@ public sealed class CoWriteAllBytes : FileOperation
     private static void Replace(string? path, byte[]? bytes)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        var pending = $"{path}.{Path.GetRandomFileName()}";
-        try
-        {
-            File.WriteAllBytes(pending, bytes!);
-            File.Move(pending, path, overwrite: true);
-        }
-        catch when (File.Exists(pending))
-        {
-            File.Delete(pending);
-            throw;
-        }
+        ArgumentNullException.ThrowIfNull(bytes);
+        AtomicFile.Write(path, bytes, draftSuffix: Path.GetRandomFileName());
     }
 }
