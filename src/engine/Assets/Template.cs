@@ -11,12 +11,3 @@ public sealed class Template(SceneObject root) : Asset
     public override EngineObject? As(Type type) =>
         type.IsInstanceOfType(Root) ? Root : base.As(type) ?? Root.GetComponent(type);
 }
-
-/// <summary>The objects of a scene file.</summary>
-[ScriptVisible]
-public sealed class SceneAsset(IReadOnlyList<SceneObject> roots) : Asset
-{
-    /// <summary>Replaces the loaded scene at the start of the next frame.</summary>
-    [ScriptVisible]
-    public Task LoadAsync() => SceneManager.LoadAsync(Name, roots);
-}

@@ -74,18 +74,3 @@ public class TemplateListParams : ListParams
 
     protected internal override void PrepareTemplates() => Require(ItemTemplate, nameof(ItemTemplate));
 }
-
-/// <summary>A group is a row of a vertical grid or a column of a horizontal one; Spacing lies between groups.</summary>
-public class GridParams : ListParams
-{
-    public RectTransform? CellTemplate;
-
-    /// <summary>0 for as many as fit.</summary>
-    public int CellsPerGroup;
-
-    public float CellSpacing;
-    public Padding GroupPadding;
-    public EAlignment CellAlignment;
-
-    protected internal override void PrepareTemplates() => Require(CellTemplate, nameof(CellTemplate));
-}

@@ -61,38 +61,3 @@ public class ViewsHolder
     {
     }
 }
-
-/// <summary>One slot of a grid's group.</summary>
-public class CellViewsHolder : ViewsHolder
-{
-    /// <summary>What is hidden while the slot has no item.</summary>
-    [ScriptVisible]
-    public RectTransform Views { get; private set; } = null!;
-
-    public bool HasItem { get; internal set; }
-
-    internal bool HasHadItem { get; set; }
-
-    /// <summary>A cell's fitter is left running: the grid sizes only its groups.</summary>
-    public override void CollectViews()
-    {
-        Root.GetComponent<ContentSizeFitter>()?.Enabled = true;
-        Views = GetViews();
-        Views.SceneObject.SetActive(true);
-    }
-
-    protected virtual RectTransform GetViews() => Root.Find(nameof(Views))?.RectTransform ?? Root;
-}
-
-/// <summary>A row of a vertical grid or a column of a horizontal one. Its item index counts groups.</summary>
-public sealed class CellGroupHolder<TCell> : ViewsHolder where TCell : CellViewsHolder
-{
-    [ScriptVisible(ReadOnly = true)]
-    public TCell[] Cells { get; internal set; } = [];
-
-    public override void OnBeforeDestroy()
-    {
-        foreach (var cell in Cells)
-            Guarded.Call(cell, static cell => cell.OnBeforeDestroy());
-    }
-}

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Vantir.Engine.Loop;
 
 /// <summary>
@@ -27,19 +25,5 @@ public static class PerEngine<T> where T : class, new()
             }
         });
         return value;
-    }
-}
-
-public static class EngineLifetime
-{
-    private static readonly ConcurrentStack<Action> sCleanUps = new();
-
-    /// <summary>Runs after the last scene object is gone, latest first.</summary>
-    public static void OnShutdown(Action cleanUp) => sCleanUps.Push(cleanUp);
-
-    internal static void Shutdown()
-    {
-        while (sCleanUps.TryPop(out var cleanUp))
-            Guarded.Call(cleanUp);
     }
 }

@@ -1,23 +1,6 @@
 using System.Runtime.CompilerServices;
-using System.Text;
 
 namespace Vantir.Engine.Net;
-
-public enum EWebResult
-{
-    /// <summary>Not sent yet, or still on its way.</summary>
-    Pending,
-    Success,
-
-    /// <summary>No whole answer came: no server, a broken link, a time-out or an abort.</summary>
-    ConnectionError,
-
-    /// <summary>The server answered with an error status.</summary>
-    StatusError,
-
-    /// <summary>The answer was too large, or could not be written to its file.</summary>
-    StorageError,
-}
 
 /// <summary>
 /// One HTTP request: set it up, <see cref="Send"/> it, then yield or await it. The transfer runs in the background and
@@ -172,15 +155,4 @@ public sealed class WebRequest(string? url = null, string method = "GET") : Wait
         (Result, Error, Body) = (outcome.Result, outcome.Error, new ResponseBody(outcome.Body));
         mDone.SetResult(this);
     }
-}
-
-/// <summary>What a server answered, as bytes and as UTF-8 text.</summary>
-[ScriptVisible]
-public sealed class ResponseBody(byte[] bytes)
-{
-    [ScriptVisible]
-    public byte[] Bytes { get; } = bytes;
-
-    [ScriptVisible]
-    public string Text => field ??= Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');
 }

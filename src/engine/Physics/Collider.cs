@@ -64,36 +64,3 @@ public abstract class Collider : Component
             CollisionWorld.Current.MarkChanged();
     }
 }
-
-[ScriptVisible(AllMembers = true)]
-public sealed class BoxCollider : Collider
-{
-    [Serialized]
-    public Vector3 Size
-    {
-        get;
-        set => Change(ref field, value);
-    } = Vector3.One;
-
-    private protected override Shape Measure() => new(
-        Transform.TransformPoint(Center), Transform.Rotation, Vector3.Abs(Size * Transform.WorldScale) / 2, 0);
-}
-
-/// <summary>Stays round under an uneven scale, of which it takes the largest part.</summary>
-[ScriptVisible(AllMembers = true)]
-public sealed class SphereCollider : Collider
-{
-    [Serialized]
-    public float Radius
-    {
-        get;
-        set => Change(ref field, value);
-    } = 0.5f;
-
-    private protected override Shape Measure()
-    {
-        var radii = Vector3.Abs(Transform.WorldScale * Radius);
-        var radius = Math.Max(radii.X, Math.Max(radii.Y, radii.Z));
-        return new Shape(Transform.TransformPoint(Center), Quaternion.Identity, Vector3.Zero, radius);
-    }
-}

@@ -200,19 +200,3 @@ public abstract class Component : SceneMember
         SceneObject.Remove(this);
     }
 }
-
-/// <summary>The per-frame hooks come first and bear their methods' names.</summary>
-internal enum EComponentHook
-{
-    Update,
-    LateUpdate,
-    OnGUI,
-    TransformChanged,
-    RectChanged,
-    HierarchyChanged,
-    ChildrenChanged,
-    ChildRectChanged,
-    Focus,
-    Pause,
-    Quit,
-}

@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Vantir.Engine.Scenes;
 
 /// <summary>A scene object, a component or an asset: something that has a name and can be destroyed.</summary>
@@ -61,13 +59,4 @@ public abstract class EngineObject
     private protected virtual void CheckDestroyable()
     {
     }
-}
-
-public static class Liveness
-{
-    /// <summary>False for null and for a destroyed object alike.</summary>
-    public static bool IsAlive([NotNullWhen(true)] this EngineObject? target) => target is { IsDestroyed: false };
-
-    /// <summary>Null in place of a destroyed object, for use with <c>?.</c> and <c>??</c>.</summary>
-    public static T? OrNull<T>(this T? target) where T : EngineObject => target.IsAlive() ? target : null;
 }
