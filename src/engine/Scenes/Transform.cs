@@ -9,9 +9,6 @@ namespace Vantir.Engine.Scenes;
 [ScriptVisible(AllMembers = true)]
 public abstract class Transform : Component
 {
-    // The hierarchy is walked recursively, so its depth is bounded.
-    private const int DeepestNesting = 200;
-
     private List<Transform>? mChildren;
     private Vector3 mLocalPosition;
     private Quaternion mLocalRotation = Quaternion.Identity;
@@ -174,17 +171,7 @@ public abstract class Transform : Component
     public bool IsChildOf(Transform ancestor) => this == ancestor || (Parent?.IsChildOf(ancestor) ?? false);
 
     /// <summary>Follows a path of names, such as "Panel/Title" or "../Close", to an object, active or not.</summary>
-    public Transform? Find(string path)
-    {
-        var node = this;
-        foreach (var range in path.AsSpan().Split('/'))
-        {
-            var name = path.AsSpan(range);
-            node = name is "" or "." ? node : name is ".." ? node?.Parent : node?.ChildNamed(name);
-        }
-
-        return node;
-    }
+    public Transform? Find(string path) => ObjectPath.Follow(this, path);
 
     /// <summary>Makes this the parent's last child, keeping either its pose in the world or its local values.</summary>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
@@ -193,7 +180,9 @@ public abstract class Transform : Component
         if (parent == Parent)
             return;
 
-        CheckParent(parent);
+        if (parent is not null)
+            NestingRules.Check(this, parent);
+
         var pose = WorldPose;
         Detach();
         Parent = parent;
@@ -241,41 +230,6 @@ public abstract class Transform : Component
 
     private static Vector3 NonZero(Vector3 scale) =>
         new(scale.X == 0 ? 1 : scale.X, scale.Y == 0 ? 1 : scale.Y, scale.Z == 0 ? 1 : scale.Z);
-
-    private void CheckParent(Transform? parent)
-    {
-        if (parent is null)
-            return;
-
-        ObjectDisposedException.ThrowIf(parent.IsDestroyed, parent);
-        if (parent.IsChildOf(this))
-            throw new InvalidOperationException($"'{Name}' cannot be put below itself.");
-        if (parent.Depth() + Height() > DeepestNesting)
-            throw new InvalidOperationException($"Objects cannot be nested more than {DeepestNesting} deep.");
-        if (SceneObject.IsInScene && !parent.SceneObject.IsInScene)
-            throw new InvalidOperationException($"'{Name}' cannot be put into the template of '{parent.Name}'.");
-    }
-
-    private int Depth() => 1 + (Parent?.Depth() ?? 0);
-
-    private int Height()
-    {
-        var below = 0;
-        foreach (var child in Children)
-            below = Math.Max(below, child.Height());
-        return below + 1;
-    }
-
-    private Transform? ChildNamed(ReadOnlySpan<char> name)
-    {
-        foreach (var child in Children)
-        {
-            if (name.SequenceEqual(child.Name))
-                return child;
-        }
-
-        return null;
-    }
 
     private bool Change<T>(ref T current, T value) where T : IEquatable<T>
     {
