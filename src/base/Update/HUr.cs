@@ -13,9 +13,6 @@ public class HUr : Singleton<HUr>
 {
     internal const float BytesPerMiB = 1 << 20;
 
-    private const int TimeoutSeconds = 6;
-    private const int LargestText = 1 << 20;
-
     private readonly bool mCanUpdateRes = true;
     private Dictionary<string, string> mSettingDic = [];
     private EConfirmUpdate mConfirmState;
@@ -44,8 +41,7 @@ public class HUr : Singleton<HUr>
 
     private static DownloadableContent Package => FileSystem.Get().GetDefaultDLC();
 
-    public static string GetVersionSettingName() =>
-        Invariant($"{AppSettings.PlatformInfo.GetPlatformId()}_{AppSettings.GetPlatform()}_settings.txt");
+    public static string GetVersionSettingName() => VersionSettingsFile.Name;
 
     public bool CanUpdateRes() => mCanUpdateRes;
     public bool IsForceAppUpdate() => mForceAppUpdate;
@@ -79,17 +75,18 @@ public class HUr : Singleton<HUr>
     public IEnumerator CoCheckAppUpdate()
     {
         NativeHelper.Get()?.PullNetState();
-        if (VersionSettingAddress() is not { } address)
+        if (VersionSettingsFile.Address() is not { } address)
             yield break;
 
         Log.Info("检查强更文件地址->:" + address);
         string? text = null;
-        yield return CoFetch(address, fetched => text = fetched);
-        if (text is null || !TryApply(text))
+        yield return VersionSettingsFile.CoFetch(address, fetched => text = fetched);
+        if (text is null || VersionSettingsFile.Parse(text) is not { } settings)
             yield break;
 
+        Apply(settings);
         if (mSettingDic.GetValueOrDefault("newVersionInfo") is { Length: > 0 } infoAddress)
-            yield return CoFetch(infoAddress, fetched => mNewVersionInfoText = fetched);
+            yield return VersionSettingsFile.CoFetch(infoAddress, fetched => mNewVersionInfoText = fetched);
     }
 
     public virtual void ShowForceUpdateAppTip() { }
@@ -108,35 +105,6 @@ public class HUr : Singleton<HUr>
 
     /// <summary>Sends the player to the new app.</summary>
     public virtual void NaviToAppUpdate() { }
-
-    private static string? VersionSettingAddress()
-    {
-        try
-        {
-            var (name, cdn) = (GetVersionSettingName(), AppSettings.GetCurCDN());
-            if (!string.IsNullOrWhiteSpace(cdn))
-                return $"{cdn}/{name}";
-
-            Log.Error("cdn或者version为空");
-        }
-        catch (InvalidOperationException failure)
-        {
-            Log.Error(failure.Message);
-        }
-
-        return null;
-    }
-
-    private static IEnumerator CoFetch(string address, Action<string> take)
-    {
-        using var request = MonoExtension.GetAntiCacheRequest(address, TimeoutSeconds);
-        request.MaxBytes = LargestText;
-        yield return request.Send();
-        if (request.IsSuccess && !string.IsNullOrWhiteSpace(request.Text))
-            take(request.Text);
-        else
-            Log.Info($"Going on without {address}: {request.Error ?? "it is empty"}");
-    }
 
     private static int? Number(string? text) =>
         int.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : null;
@@ -164,26 +132,14 @@ public class HUr : Singleton<HUr>
         yield break;
     }
 
-    private bool TryApply(string text)
+    private void Apply(Dictionary<string, string> settings)
     {
-        try
-        {
-            mSettingDic = ConfigUtil.ParseKVPair(text) is { Count: > 0 } pairs
-                ? pairs
-                : throw new FormatException("No line holds a key, a tab and a value.");
-        }
-        catch (FormatException failure)
-        {
-            Log.Error("读取versionsetting错误" + failure.Message);
-            return false;
-        }
-
+        mSettingDic = settings;
         mDownloadUrl = mSettingDic.GetValueOrDefault("downloadUrl", mDownloadUrl);
         if (mSettingDic.TryGetValue("forceAppUpdate", out var required))
             ApplyRequiredVersion(required);
         if (mSettingDic.TryGetValue("latestAppVersion", out var latest))
             ApplyLatestVersion(latest);
-        return true;
     }
 
     private void ApplyRequiredVersion(string text)
