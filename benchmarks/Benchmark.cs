@@ -2,14 +2,18 @@ using System.Diagnostics;
 
 namespace Vantir.Benchmarks;
 
-/// <summary>A group of measurements. Every subclass in this assembly is found and run by <c>scripts/bench</c>.</summary>
+/// <summary>
+/// A group of measurements. Every subclass in this assembly is found and run by <c>scripts/bench</c>.
+/// </summary>
 public abstract class Benchmark
 {
     private const int Rounds = 7;
 
     public abstract void Run();
 
-    /// <summary>The shortest of several timings, in seconds: the one least disturbed by the rest of the machine.</summary>
+    /// <summary>
+    /// The shortest of several timings, in seconds: the one least disturbed by the rest of the machine.
+    /// </summary>
     protected static double Seconds(Action work)
     {
         var best = double.MaxValue;

@@ -3,7 +3,9 @@ using Vantir.TestHarness;
 
 namespace Vantir.Benchmarks;
 
-/// <summary>The reference for whole programs: a LÖVE game in a window like the player's, without vertical sync.</summary>
+/// <summary>
+/// The reference for whole programs: a LÖVE game in a window like the player's, without vertical sync.
+/// </summary>
 internal sealed class LoveGame : IDisposable
 {
     private readonly TempFolder mFolder = new();

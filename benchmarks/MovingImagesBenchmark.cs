@@ -3,7 +3,9 @@ using Vantir.TestHarness;
 
 namespace Vantir.Benchmarks;
 
-/// <summary>5,000 translucent images, each moved from Lua every frame, against LÖVE drawing the same on the same display.</summary>
+/// <summary>
+/// 5,000 translucent images, each moved from Lua every frame, against LÖVE drawing the same on the same display.
+/// </summary>
 public sealed class MovingImagesBenchmark : PlayerBenchmark
 {
     // Both programs run this with their own `move`, `nextFrame` and `now`, and print their best round's frame time.

@@ -2,7 +2,9 @@ using Vantir.EndToEnd;
 
 namespace Vantir.Benchmarks;
 
-/// <summary>From launch to the shipped start scene's first frame and out again, against LÖVE's window and one frame.</summary>
+/// <summary>
+/// From launch to the shipped start scene's first frame and out again, against LÖVE's window and one frame.
+/// </summary>
 public sealed class StartUpBenchmark : PlayerBenchmark
 {
     private const string PrintPeakMemory =

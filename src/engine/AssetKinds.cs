@@ -12,29 +12,17 @@ public static class AssetKinds
     public static Func<AssetFile, Asset>? ImporterOf(string extension) => extension switch
     {
         ".txt" or ".lua" or ".bytes" => static file => new TextAsset(file.Bytes),
-
         ".ogg" or ".wav" or ".mp3" => static file => new Audio.AudioClip(file.Bytes),
-
         ".clip" => ClipReader.ReadClip,
-
         ".animator" => AnimatorReader.ReadGraph,
-
         ".scene" => SceneReader.ReadScene,
-
         ".template" => SceneReader.ReadTemplate,
-
         ".png" or ".jpg" => Texture2D.Read,
-
         ".sprite" => Sprite.Read,
-
         ".glb" => Model.Read,
-
         ".shader" => ShaderParser.Read,
-
         ".material" => MaterialReader.Read,
-
         ".ttf" => static file => Font.FromBytes(file.Bytes),
-
         _ => null,
     };
 

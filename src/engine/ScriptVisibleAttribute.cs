@@ -11,7 +11,9 @@ namespace Vantir.Engine;
     Inherited = false)]
 public sealed class ScriptVisibleAttribute : Attribute
 {
-    /// <summary>On a type: every public member it declares is visible, but for the <see cref="ScriptHiddenAttribute"/> ones.</summary>
+    /// <summary>
+    /// On a type: every public member it declares is visible, but for the <see cref="ScriptHiddenAttribute"/> ones.
+    /// </summary>
     public bool AllMembers { get; set; }
 
     /// <summary>On a field or property: scripts may read it but not write it.</summary>

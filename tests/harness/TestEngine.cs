@@ -70,7 +70,9 @@ public sealed class TestEngine : IDisposable
 
     public void StepSeconds(double seconds) => Step((int)Math.Round(seconds / FrameSeconds));
 
-    /// <summary>Steps until something that other threads are working on has happened. The clock stands still meanwhile.</summary>
+    /// <summary>
+    /// Steps until something that other threads are working on has happened. The clock stands still meanwhile.
+    /// </summary>
     public void StepUntil(Func<bool> condition, bool advanceClock = false)
     {
         ReclaimAwaits();

@@ -13,7 +13,9 @@ public abstract class ScriptTest : IDisposable
         Engine.Dispose();
     }
 
-    /// <summary>Runs a script with a deck in the local <c>deck</c>, and gives what it returns as Lua would print it.</summary>
+    /// <summary>
+    /// Runs a script with a deck in the local <c>deck</c>, and gives what it returns as Lua would print it.
+    /// </summary>
     protected string Run(string code) => (string)Env.DoString(
         $$"""
         local results = table.pack((function() local deck = Host.Deck() {{code}}

@@ -2,7 +2,9 @@ using Vantir.Engine.Platform;
 
 namespace Vantir.Engine.Assets;
 
-/// <summary>Turns a source's files into assets, each once. Locations under "Builtin/" always lead to the built-in resources.</summary>
+/// <summary>
+/// Turns a source's files into assets, each once. Locations under "Builtin/" always lead to the built-in resources.
+/// </summary>
 public sealed class AssetLibrary(IAssetSource source)
 {
     public const string BuiltinPrefix = "Builtin/";
@@ -27,7 +29,8 @@ public sealed class AssetLibrary(IAssetSource source)
     public EngineObject Load(string location, Type type)
     {
         var asset = Load(location);
-        return asset.As(type) ?? throw new ContentException(location, $"is a {asset.GetType().Name}, not a {type.Name}");
+        return asset.As(type) ??
+            throw new ContentException(location, $"is a {asset.GetType().Name}, not a {type.Name}");
     }
 
     public Asset Load(string location)
@@ -36,7 +39,9 @@ public sealed class AssetLibrary(IAssetSource source)
         return owner.Known(location) ?? owner.Keep(location, owner.Import(owner.ReadFile(location)));
     }
 
-    /// <summary>Reads, and where the kind allows decodes, off the main thread. A synchronous load may overtake it.</summary>
+    /// <summary>
+    /// Reads, and where the kind allows decodes, off the main thread. A synchronous load may overtake it.
+    /// </summary>
     public async Task<Asset> LoadAsync(string location)
     {
         if (OwnerOf(location) is var owner && owner != this)

@@ -1,6 +1,8 @@
 namespace Vantir.Engine.Assets;
 
-/// <summary>Content that is missing or wrong. The message starts with the file and, where known, the place in it.</summary>
+/// <summary>
+/// Content that is missing or wrong. The message starts with the file and, where known, the place in it.
+/// </summary>
 public sealed class ContentException : Exception
 {
     public ContentException(string file, string problem, Exception? cause = null)

@@ -11,7 +11,9 @@ public class DataReader(AssetLibrary library)
 
     public T Optional<T>(DataNode? node, T fallback) => node is null ? fallback : Read<T>(node);
 
-    /// <summary>A record is read over <paramref name="current"/>, so that what the file leaves out keeps its default.</summary>
+    /// <summary>
+    /// A record is read over <paramref name="current"/>, so that what the file leaves out keeps its default.
+    /// </summary>
     public object? Read(DataNode node, Type type, object? current = null)
     {
         var underlying = Nullable.GetUnderlyingType(type);

@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Vantir.Engine.Assets;
 
-/// <summary>Reads scene and template files: first all objects, then the members, which may refer to any of them.</summary>
+/// <summary>
+/// Reads scene and template files: first all objects, then the members, which may refer to any of them.
+/// </summary>
 internal sealed class SceneReader(AssetLibrary library) : DataReader(library)
 {
     private readonly List<SceneObject> mRoots = [];
@@ -52,7 +54,9 @@ internal sealed class SceneReader(AssetLibrary library) : DataReader(library)
         return mRoots;
     }
 
-    /// <summary>A path starts below the holder's root, or with a root's name; after "." or "..", at the holder.</summary>
+    /// <summary>
+    /// A path starts below the holder's root, or with a root's name; after "." or "..", at the holder.
+    /// </summary>
     private Transform? Resolve(string path)
     {
         var steps = path.Split('/', 2);
@@ -105,7 +109,8 @@ internal sealed class SceneReader(AssetLibrary library) : DataReader(library)
 
     private void ReadRect(DataNode node, RectTransform rect)
     {
-        node.WithKeys("anchorMin", "anchorMax", "pivot", "position", "size", "offsetMin", "offsetMax", "rotation", "scale");
+        node.WithKeys(
+            "anchorMin", "anchorMax", "pivot", "position", "size", "offsetMin", "offsetMax", "rotation", "scale");
         ReadPose(node, rect);
         rect.Pivot = Optional(node["pivot"], rect.Pivot);
         var anchorMin = Optional(node["anchorMin"], rect.AnchorMin);

@@ -1,6 +1,8 @@
 namespace Vantir.Engine.Assets;
 
-/// <summary>An object and its children, kept outside the scene to be copied into it. It also loads as its root.</summary>
+/// <summary>
+/// An object and its children, kept outside the scene to be copied into it. It also loads as its root.
+/// </summary>
 [ScriptVisible]
 public sealed class Template(SceneObject root) : Asset
 {

@@ -16,7 +16,9 @@ public sealed class Routine : WaitObject
     private int mYieldFrame;
     private bool mIsAdvancing;
 
-    /// <summary>With an <paramref name="outcome"/>, the routine's end or failure goes there; a stop goes nowhere.</summary>
+    /// <summary>
+    /// With an <paramref name="outcome"/>, the routine's end or failure goes there; a stop goes nowhere.
+    /// </summary>
     internal Routine(IEnumerator body, TaskCompletionSource? outcome = null)
     {
         mBodies.Push(body);

@@ -1,6 +1,8 @@
 namespace Vantir.Engine.Loop;
 
-/// <summary>A share of each frame. Work that finds it used up waits for a later frame, so a burst never stalls one.</summary>
+/// <summary>
+/// A share of each frame. Work that finds it used up waits for a later frame, so a burst never stalls one.
+/// </summary>
 public sealed class TimeSlice
 {
     private int mFrame;

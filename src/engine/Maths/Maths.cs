@@ -42,7 +42,9 @@ public static class Maths
         static float Wrap(float angle) => angle < -0.001f ? angle + 360 : Math.Max(angle, 0);
     }
 
-    /// <summary>The rotation that turns +Z to <paramref name="forward"/> and keeps +Y nearest to <paramref name="up"/>.</summary>
+    /// <summary>
+    /// The rotation that turns +Z to <paramref name="forward"/> and keeps +Y nearest to <paramref name="up"/>.
+    /// </summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         if (forward.LengthSquared() == 0)

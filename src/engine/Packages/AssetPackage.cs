@@ -90,7 +90,12 @@ public sealed class AssetPackage
     {
         var sources = (mServer, mBuiltin);
         var contents = await open();
-        await (sources == (mServer, mBuiltin) ? SwitchToAsync(contents) : throw new IOException(NotInitialized));
+
+        // The package may have been destroyed meanwhile.
+        if (sources != (mServer, mBuiltin))
+            throw new IOException(NotInitialized);
+
+        await SwitchToAsync(contents);
     });
 
     private Task SwitchToAsync(PackageContents? contents)

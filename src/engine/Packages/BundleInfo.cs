@@ -11,6 +11,7 @@ public sealed class BundleInfo(string hash)
     public string Hash { get; } = PackageLayout.IsHash(hash)
         ? hash
         : throw new InvalidDataException("A bundle is misnamed");
+
     public string FileName => Hash + PackageLayout.BundleExtension;
     public long Size { get; private set; }
     public IReadOnlyList<PackedAsset> Assets => mAssets;

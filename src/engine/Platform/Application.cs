@@ -42,7 +42,9 @@ public static class Application
     /// <summary>Ends the program after this frame, running the quit hooks.</summary>
     public static void Quit() => Run.IsQuitting = true;
 
-    /// <summary>Opens a web or mail address outside the game. Files and programs are refused, with a log line.</summary>
+    /// <summary>
+    /// Opens a web or mail address outside the game. Files and programs are refused, with a log line.
+    /// </summary>
     public static bool OpenUrl(string? address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !sOpenableSchemes.Contains(uri.Scheme))

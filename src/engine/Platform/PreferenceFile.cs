@@ -4,7 +4,9 @@ using System.Text.Json;
 
 namespace Vantir.Engine.Platform;
 
-/// <summary>"preferences.json": each key maps to <c>{ "int": 3 }</c>, <c>{ "float": "0.5" }</c> or <c>{ "text": "AR" }</c>.</summary>
+/// <summary>
+/// "preferences.json": each key maps to <c>{ "int": 3 }</c>, <c>{ "float": "0.5" }</c> or <c>{ "text": "AR" }</c>.
+/// </summary>
 internal sealed class PreferenceFile : IDisposable
 {
     private readonly string mPath = Path.Combine(Application.PersistentDataPath, "preferences.json");

@@ -3,7 +3,9 @@ using System.Runtime.CompilerServices;
 
 namespace Vantir.Engine.Scenes;
 
-/// <summary>Copies trees of objects, outside the scene. References among them lead to the copies; others are shared.</summary>
+/// <summary>
+/// Copies trees of objects, outside the scene. References among them lead to the copies; others are shared.
+/// </summary>
 internal sealed class Cloner
 {
     private readonly Dictionary<EngineObject, EngineObject> mCopies = [];

@@ -71,7 +71,9 @@ public abstract class Component : SceneMember
         }
     }
 
-    /// <summary>Makes a call after a delay in scaled seconds, active or not, unless the component is gone by then.</summary>
+    /// <summary>
+    /// Makes a call after a delay in scaled seconds, active or not, unless the component is gone by then.
+    /// </summary>
     [ScriptVisible]
     public void CallLater(string name, float delay, Action call) => DelayedCalls.Add(this, name, delay, call);
 
@@ -110,13 +112,17 @@ public abstract class Component : SceneMember
 
     protected virtual void OnApplicationQuit() { }
 
-    /// <summary>The object, or one above it, moved, turned or was scaled. Note it; do not change the scene here.</summary>
+    /// <summary>
+    /// The object, or one above it, moved, turned or was scaled. Note it; do not change the scene here.
+    /// </summary>
     protected virtual void OnTransformChanged() { }
 
     /// <summary>The size or pivot of the object's rectangle changed.</summary>
     protected virtual void OnRectChanged() { }
 
-    /// <summary>The object, or one above it, got another parent, another place among its siblings or another layer.</summary>
+    /// <summary>
+    /// The object, or one above it, got another parent, another place among its siblings or another layer.
+    /// </summary>
     protected virtual void OnHierarchyChanged() { }
 
     /// <summary>A direct child was added, removed, reordered, activated or deactivated.</summary>
@@ -127,7 +133,9 @@ public abstract class Component : SceneMember
 
     internal void Attach(SceneObject owner) => SceneObject = owner;
 
-    /// <summary>Brings the hooks in line with the object's state. A hook may change that state and come back here.</summary>
+    /// <summary>
+    /// Brings the hooks in line with the object's state. A hook may change that state and come back here.
+    /// </summary>
     internal void Synchronize()
     {
         if (mStage == ELifeStage.Asleep && SceneObject.ActiveInHierarchy)

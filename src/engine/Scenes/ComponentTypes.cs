@@ -29,7 +29,9 @@ public static class ComponentTypes
         }
     }
 
-    /// <summary>Where two classes share a simple name, the shorter full name has it and the other goes by its own.</summary>
+    /// <summary>
+    /// Where two classes share a simple name, the shorter full name has it and the other goes by its own.
+    /// </summary>
     public static Type? Find(string name)
     {
         lock (sLock)

@@ -5,7 +5,9 @@ public abstract class EngineObject
 {
     private bool mIsAlive = true;
 
-    /// <summary>Raised for every object as it turns destroyed, for those who would otherwise keep it in memory.</summary>
+    /// <summary>
+    /// Raised for every object as it turns destroyed, for those who would otherwise keep it in memory.
+    /// </summary>
     public static event Action<EngineObject>? Destroyed;
 
     [ScriptVisible]

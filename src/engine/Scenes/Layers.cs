@@ -15,6 +15,7 @@ public static class Layers
         _ => -1,
     };
 
-    internal static int Checked(int layer) =>
-        layer is >= 0 and < 32 ? layer : throw new ArgumentOutOfRangeException(nameof(layer), "Layers run from 0 to 31.");
+    internal static int Checked(int layer) => layer is >= 0 and < 32
+        ? layer
+        : throw new ArgumentOutOfRangeException(nameof(layer), "Layers run from 0 to 31.");
 }

@@ -25,7 +25,7 @@ public static class SceneManager
     public static Task LoadAsync(string name, IReadOnlyList<SceneObject> prototypes)
     {
         var done = new TaskCompletionSource();
-        Stage.Requests.Enqueue((name, prototypes, done));
+        Stage.Requests.Enqueue(new LoadRequest(name, prototypes, done));
         return done.Task;
     }
 
@@ -64,7 +64,9 @@ public static class SceneManager
             .FirstOrDefault(found => found is { ActiveInHierarchy: true });
     }
 
-    /// <summary>Every component of that kind on an active object. It walks the whole scene: not for every frame.</summary>
+    /// <summary>
+    /// Every component of that kind on an active object. It walks the whole scene: not for every frame.
+    /// </summary>
     public static List<T> ActiveComponents<T>() where T : class
     {
         var found = new List<T>();
@@ -83,7 +85,9 @@ public static class SceneManager
 
     internal static void NotifyQuit() => NotifyAll(EComponentHook.Quit, false);
 
-    /// <summary>The scene goes first and the kept objects last, newest first: the scene relies on them, not they on it.</summary>
+    /// <summary>
+    /// The scene goes first and the kept objects last, newest first: the scene relies on them, not they on it.
+    /// </summary>
     internal static void DestroyEverything()
     {
         DestroyScene();
@@ -123,10 +127,12 @@ public static class SceneManager
         }
     }
 
+    private sealed record LoadRequest(string Name, IReadOnlyList<SceneObject> Prototypes, TaskCompletionSource Done);
+
     private sealed class State
     {
         public readonly LiveList<SceneObject> Roots = new();
-        public readonly Queue<(string Name, IReadOnlyList<SceneObject> Prototypes, TaskCompletionSource Done)> Requests = new();
+        public readonly Queue<LoadRequest> Requests = new();
         public string Name = "";
     }
 }

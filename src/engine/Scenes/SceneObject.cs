@@ -90,7 +90,9 @@ public sealed class SceneObject : SceneMember
         Transform.Parent?.SceneObject.Notify(EComponentHook.ChildrenChanged);
     }
 
-    /// <summary>Adds a component. <paramref name="setUp"/> runs before it wakes, as a file's values would be set.</summary>
+    /// <summary>
+    /// Adds a component. <paramref name="setUp"/> runs before it wakes, as a file's values would be set.
+    /// </summary>
     public T AddComponent<T>(Action<T>? setUp = null) where T : Component, new()
     {
         var component = Attach(new T());

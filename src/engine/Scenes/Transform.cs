@@ -73,7 +73,9 @@ public abstract class Transform : Component
         set => Rotation = Maths.FromEuler(value);
     }
 
-    /// <summary>The product of the scales from the root down; exact unless a turned object is scaled unevenly.</summary>
+    /// <summary>
+    /// The product of the scales from the root down; exact unless a turned object is scaled unevenly.
+    /// </summary>
     public Vector3 WorldScale => Parent is null ? mLocalScale : Parent.WorldScale * mLocalScale;
 
     public Vector3 Right => TransformDirection(Vector3.UnitX);
