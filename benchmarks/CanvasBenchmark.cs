@@ -13,7 +13,10 @@ public sealed class CanvasBenchmark : Benchmark
         screen.Engine.Content.Add("Default/Chip.png", TestScreen.Png(16, 16, (_, _) => new Color32(255, 128, 0, 128)));
         var canvas = new SceneObject().AddComponent<Canvas>().Transform;
         var chip = screen.Engine.Content.Instantiate(
-            """{ "rect": { "size": [16, 16] }, "components": [ { "type": "Image", "Sprite": { "asset": "Default/Chip" } } ] }""",
+            """
+            { "rect": { "size": [16, 16] },
+              "components": [ { "type": "Image", "Sprite": { "asset": "Default/Chip" } } ] }
+            """,
             canvas);
         while (canvas.ChildCount < 5000)
             SceneMember.Instantiate(chip, canvas);

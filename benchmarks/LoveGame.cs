@@ -13,7 +13,8 @@ internal sealed class LoveGame : IDisposable
     public LoveGame(string mainScript)
     {
         mFolder.Write("main.lua", mainScript);
-        mFolder.Write("conf.lua", "function love.conf(t) t.window.width, t.window.height, t.window.vsync = 1280, 720, 0 end");
+        mFolder.Write(
+            "conf.lua", "function love.conf(t) t.window.width, t.window.height, t.window.vsync = 1280, 720, 0 end");
     }
 
     public ChildProcess Start(GameMachine machine) => new(

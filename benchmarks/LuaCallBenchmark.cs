@@ -32,7 +32,12 @@ public sealed class LuaCallBenchmark : Benchmark
 
         Action Loop(string statement)
         {
-            var script = $"return function(self) local transform = self.transform for i = 1, {Calls} do {statement} end end";
+            var script = $"""
+                return function(self)
+                    local transform = self.transform
+                    for i = 1, {Calls} do {statement} end
+                end
+                """;
             var loop = (LuaFunction)LuaClassGlobal.Get(true)!.GetEnv().DoString(script)[0]!;
             return () => loop.CallMethod(behaviour.GetLuaInstance());
         }

@@ -69,6 +69,7 @@ public sealed class MovingImagesBenchmark : PlayerBenchmark
 
         var reference = FigureOf(love.Start(machine));
         var seconds = FigureOf(machine.Start(content, "--fps", "0"));
-        ReportAtMost($"a frame of 5,000 images moved from Lua, to LÖVE's {reference * 1000:0.0} ms", seconds / reference, 1);
+        ReportAtMost(
+            $"a frame of 5,000 images moved from Lua, to LÖVE's {reference * 1000:0.0} ms", seconds / reference, 1);
     }
 }

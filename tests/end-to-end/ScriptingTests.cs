@@ -43,12 +43,17 @@ public sealed class ScriptingTests
     {
         using var content = new GameContent()
             .Add("Default/Lua/Probe.lua", Probe)
-            .Add("Default/Art/Chip.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"><rect width="16" height="16" fill="#f80"/></svg>""")
+            .Add("Default/Art/Chip.svg", """
+                <svg xmlns="http://www.w3.org/2000/svg" width="16" height="16">
+                  <rect width="16" height="16" fill="#f80"/>
+                </svg>
+                """)
             .Add("Default/SceneStreamed/LoginScene.scene", """
                 { "objects": [ { "name": "Table", "components": [
                       { "type": "Canvas" }, { "type": "LuaBehaviour", "mLuaCode": { "asset": "Default/Lua/Probe" } } ],
                     "children": [ { "name": "Chip", "active": false,
-                      "rect": { "anchorMin": [0.5, 0.5], "anchorMax": [0.5, 0.5], "position": [0, 0], "size": [16, 16] },
+                      "rect": { "anchorMin": [0.5, 0.5], "anchorMax": [0.5, 0.5],
+                                "position": [0, 0], "size": [16, 16] },
                       "components": [ { "type": "Image", "Sprite": { "asset": "Default/Art/Chip" } } ] } ] } ] }
                 """);
         using var machine = new GameMachine();
@@ -69,15 +74,18 @@ public sealed class ScriptingTests
             .Add("Default/Lua/Listener.lua", Listener)
             .Add("Default/SceneStreamed/LoginScene.scene", """
                 { "objects": [
-                  { "name": "Walker", "components": [ { "type": "CharacterController" }, { "type": "SphereCollider", "IsTrigger": true },
+                  { "name": "Walker", "components": [
+                      { "type": "CharacterController" }, { "type": "SphereCollider", "IsTrigger": true },
                       { "type": "LuaUpdateBehaviour", "mLuaCode": { "asset": "Default/Lua/Listener" } } ] },
-                  { "transform": { "position": [3, 0] }, "components": [ { "type": "BoxCollider", "IsTrigger": true } ] },
+                  { "transform": { "position": [3, 0] },
+                    "components": [ { "type": "BoxCollider", "IsTrigger": true } ] },
                   { "transform": { "position": [8, 0] }, "components": [ { "type": "BoxCollider" } ] } ] }
                 """);
         using var machine = new GameMachine();
         var game = machine.Start(content);
 
-        const string walk = "Awake OnEnable Start LateUpdate OnGUI OnTriggerEnter OnTriggerExit OnControllerColliderHit";
+        const string walk =
+            "Awake OnEnable Start LateUpdate OnGUI OnTriggerEnter OnTriggerExit OnControllerColliderHit";
         foreach (var name in walk.Split())
             game.WaitForLine($"event {name}");
         var desktop = machine.Display.Xdotool("search", "--maxdepth", "0", "--name", "")[0];

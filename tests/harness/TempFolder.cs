@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Vantir.TestHarness;
 
 /// <summary>A fresh folder that goes with the test.</summary>
@@ -7,7 +9,7 @@ public sealed class TempFolder : IDisposable
 
     public string this[string relativePath] => System.IO.Path.Combine(Path, relativePath);
 
-    public string Write(string relativePath, string text) => Write(relativePath, System.Text.Encoding.UTF8.GetBytes(text));
+    public string Write(string relativePath, string text) => Write(relativePath, Encoding.UTF8.GetBytes(text));
 
     public string Write(string relativePath, byte[] bytes)
     {

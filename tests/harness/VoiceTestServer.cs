@@ -12,7 +12,7 @@ public sealed class VoiceTestServer : IDisposable
 
     private const string FingerprintPrefix = "voiceCertificate=";
 
-    private readonly DirectoryInfo mFolder = Directory.CreateTempSubdirectory("vantir-voice-");
+    private readonly TempFolder mFolder = new();
     private readonly int mPort = FindFreePort();
     private Process? mProcess;
 
@@ -31,7 +31,7 @@ public sealed class VoiceTestServer : IDisposable
 
         // Tests speak faster than real time, and nobody waits for the server to tune its password hashing.
         string[] tuning = ["--set", "bandwidth=100000000", "--set", "kdfIterations=1000"];
-        var command = new ProcessStartInfo("bash", [script, mFolder.FullName, "--port", $"{mPort}", .. tuning])
+        var command = new ProcessStartInfo("bash", [script, mFolder.Path, "--port", $"{mPort}", .. tuning])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -68,7 +68,7 @@ public sealed class VoiceTestServer : IDisposable
     public void Dispose()
     {
         Stop();
-        mFolder.Delete(recursive: true);
+        mFolder.Dispose();
     }
 
     private static int FindFreePort()

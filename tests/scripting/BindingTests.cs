@@ -5,26 +5,66 @@ public sealed class BindingTests : ScriptTest
     [Theory]
     [InlineData("return Host.Deck('king').Cards[1], Host.Deck.Size, deck[0], Host.ESuit.Spades", "king 52 ace 3")]
     [InlineData("deck.Trump = Host.ESuit.Spades return deck.Trump, math.type(deck.Trump)", "3 integer")]
-    [InlineData("local k = Host.Deck.Kind return k(1), k(1.5), k('a'), k(deck), k(deck, 2)", "int float string deck7 deck2")]
-    [InlineData("local k = Host.Deck.Kind return k(Host.Vector2(1, 2)), k(Host.Vector3()), k({1}), k({'a'})", "Vector2 Vector3 ints strings")]
+    [InlineData(
+        "local k = Host.Deck.Kind return k(1), k(1.5), k('a'), k(deck), k(deck, 2)",
+        "int float string deck7 deck2")]
+    [InlineData(
+        "local k = Host.Deck.Kind return k(Host.Vector2(1, 2)), k(Host.Vector3()), k({1}), k({'a'})",
+        "Vector2 Vector3 ints strings")]
     [InlineData("return deck:TryCut(3, 4)", "true ace 7")]
     [InlineData("return deck:CountTimes(), deck:CountTimes(2), Host.DeckExtensions.CountTimes(deck, 3)", "10 2 3")]
     [InlineData("return Host.Deck.Shared == Host.Deck.Shared, rawequal(Host.Deck.Echo(deck), deck)", "true true")]
-    [InlineData("local all = deck.Serial deck.Serial = math.mininteger return all, deck.Serial", "-1 -9223372036854775808")]
-    [InlineData("return Host.Deck.Reverse('\\0\\255a') == 'a\\255\\0', Host.Deck.Echo('\\255') == '\\255', Host.Deck.Echo('مرحبا')", "true true مرحبا")]
-    [InlineData("return Host.Deck.Sum({1, 2, 3}), Host.Deck.Join('-', 1, 'a', true), Host.Deck.Join('-', {1, 2})", "6 1-a-True 1-2")]
+    [InlineData(
+        "local all = deck.Serial deck.Serial = math.mininteger return all, deck.Serial",
+        "-1 -9223372036854775808")]
+    [InlineData(
+        "return Host.Deck.Reverse('\\0\\255a') == 'a\\255\\0', Host.Deck.Echo('\\255') == '\\255', " +
+        "Host.Deck.Echo('مرحبا')",
+        "true true مرحبا")]
+    [InlineData(
+        "return Host.Deck.Sum({1, 2, 3}), Host.Deck.Join('-', 1, 'a', true), Host.Deck.Join('-', {1, 2})",
+        "6 1-a-True 1-2")]
     [InlineData("return #Host.Deck.Join('-', {}), #Host.Deck.Join('-', {a = 1}) > 0", "0 true")]
     [InlineData("local before = deck.IsOpen deck.IsOpen = false return before, deck.IsOpen", "nil false")]
-    [InlineData("local b = Host.Bet(2) deck.Bet = b b:Double() deck.Bet:Double() return b.Amount, deck.Bet.Amount, b == Host.Bet(4)", "4 2 true")]
-    [InlineData("deck.Place = {x = 1, y = 2} local p = deck.Place p.X = 9 return deck.Place * 2 + p, deck.Place == Host.Vector3(1, 2, 0)", "(11, 6, 0) true")]
-    [InlineData("deck.Back = Host.Color.Parse('#ff000000') return deck.Back, Host.Color.White", "(1, 0, 0, 0) (1, 1, 1, 1)")]
-    [InlineData("local v = Host.Quaternion.Euler(0, 0, 90) * Host.Vector3(1, 0, 0) return math.floor(v.x + 0.5), math.floor(v.y + 0.5)", "0 1")]
-    [InlineData("local c = deck.Cards table.insert(c, 'two') c:Add('ten') table.remove(c, 1) local s = '' for i, v in ipairs(deck.Cards) do s = s .. i .. v end return s, #c, c[9]", "1two2ten 2 nil")]
-    [InlineData("deck.Scores.a = 1 deck.Scores.b = 2 deck.Scores.a = nil for k, v in pairs(deck.Scores) do return k, v, deck.Scores.Count end", "b 2 1")]
-    [InlineData("local n = 0 local function f(card, by) n = n + by end deck.Dealt:Add(f) deck:Deal() deck.Dealt:Remove(f) deck:Deal() return n", "2")]
-    [InlineData("local function f(n) return n end deck.Rule = f return deck.Rule == f, Host.Deck.Adder(2)(3)", "true 5")]
-    [InlineData("local d = {Stake = 4, Greet = function(name, suit) return name .. suit end} return Host.Deck.Welcome(d), d.Stake", "Omar3 4 5")]
-    [InlineData("local bell, n = Host.SceneObject('B'):AddComponent(Host.Bell) bell.Rung:AddListener(function(v) n = v end) bell.Rung:Invoke(8) return n, bell:GetComponent(Host.Bell) == bell", "8 true")]
+    [InlineData(
+        "local b = Host.Bet(2) deck.Bet = b b:Double() deck.Bet:Double() " +
+        "return b.Amount, deck.Bet.Amount, b == Host.Bet(4)",
+        "4 2 true")]
+    [InlineData(
+        "deck.Place = {x = 1, y = 2} local p = deck.Place p.X = 9 " +
+        "return deck.Place * 2 + p, deck.Place == Host.Vector3(1, 2, 0)",
+        "(11, 6, 0) true")]
+    [InlineData(
+        "deck.Back = Host.Color.Parse('#ff000000') return deck.Back, Host.Color.White",
+        "(1, 0, 0, 0) (1, 1, 1, 1)")]
+    [InlineData(
+        "local v = Host.Quaternion.Euler(0, 0, 90) * Host.Vector3(1, 0, 0) " +
+        "return math.floor(v.x + 0.5), math.floor(v.y + 0.5)",
+        "0 1")]
+    [InlineData(
+        "local c = deck.Cards table.insert(c, 'two') c:Add('ten') table.remove(c, 1) " +
+        "local s = '' for i, v in ipairs(deck.Cards) do s = s .. i .. v end return s, #c, c[9]",
+        "1two2ten 2 nil")]
+    [InlineData(
+        "deck.Scores.a = 1 deck.Scores.b = 2 deck.Scores.a = nil for k, v in pairs(deck.Scores) do " +
+        "return k, v, deck.Scores.Count end",
+        "b 2 1")]
+    [InlineData(
+        "local n = 0 local function f(card, by) n = n + by end " +
+        "deck.Dealt:Add(f) deck:Deal() deck.Dealt:Remove(f) deck:Deal() return n",
+        "2")]
+    [InlineData(
+        "local function f(n) return n end deck.Rule = f return deck.Rule == f, Host.Deck.Adder(2)(3)",
+        "true 5")]
+    [InlineData(
+        "local d = {Stake = 4, Greet = function(name, suit) return name .. suit end} " +
+        "return Host.Deck.Welcome(d), d.Stake",
+        "Omar3 4 5")]
+    [InlineData(
+        "local bell, n = Host.SceneObject('B'):AddComponent(Host.Bell) " +
+        "bell.Rung:AddListener(function(v) n = v end) bell.Rung:Invoke(8) " +
+        "return n, bell:GetComponent(Host.Bell) == bell",
+        "8 true")]
     [InlineData("return Host.DateTime(2024, 2, 28):AddDays(1).Day, Host.Deck.Echo(Host.Deck) == Host.Deck", "29 true")]
     public void ScriptsReachEveryKindOfMember(string script, string expected) => Assert.Equal(expected, Run(script));
 
@@ -49,19 +89,28 @@ public sealed class BindingTests : ScriptTest
     [InlineData("local _ = Host.File", "Host has no member 'File'")]
     [InlineData("local _ = Host.ESuit.Cups", "ESuit has no member 'Cups'")]
     [InlineData("Host.Bell()", "Bell cannot be constructed")]
-    [InlineData("local o = Host.SceneObject() Host.SceneObject.DestroyImmediate(o) o:SetActive(true)", "SceneObject.SetActive: the object has been destroyed")]
-    [InlineData("local o = Host.SceneObject() Host.SceneObject.DestroyImmediate(o) Host.SceneObject.Instantiate(o)", "SceneObject.Instantiate: bad argument #1: expected SceneMember, got a destroyed SceneObject")]
-    [InlineData("local t = Host.SceneObject().Transform for i = 1, 1e5 do t = Host.SceneObject('', t).Transform end", "SceneObject: Objects cannot be nested more than")]
+    [InlineData(
+        "local o = Host.SceneObject() Host.SceneObject.DestroyImmediate(o) o:SetActive(true)",
+        "SceneObject.SetActive: the object has been destroyed")]
+    [InlineData(
+        "local o = Host.SceneObject() Host.SceneObject.DestroyImmediate(o) Host.SceneObject.Instantiate(o)",
+        "SceneObject.Instantiate: bad argument #1: expected SceneMember, got a destroyed SceneObject")]
+    [InlineData(
+        "local t = Host.SceneObject().Transform for i = 1, 1e5 do t = Host.SceneObject('', t).Transform end",
+        "SceneObject: Objects cannot be nested more than")]
     public void MisuseIsAnErrorThatNamesTheMemberAndTheLine(string script, string expected)
     {
         Assert.StartsWith($"false test:1: {expected}", Run($"return pcall(function() {script} end)"));
-        Assert.StartsWith($"false test:1: {expected}", Run($"return coroutine.resume(coroutine.create(function() {script} end))"));
+        Assert.StartsWith(
+            $"false test:1: {expected}",
+            Run($"return coroutine.resume(coroutine.create(function() {script} end))"));
     }
 
     [Fact]
     public void AnErrorDeepInNestedCallsArrivesOnceWithItsTraceback()
     {
-        const string script = "local function inner()\nerror('misdeal')\nend\nHost.Deck.Run(function() Host.Deck.Run(inner) end)";
+        const string script =
+            "local function inner()\nerror('misdeal')\nend\nHost.Deck.Run(function() Host.Deck.Run(inner) end)";
         var message = Assert.Throws<LuaException>(() => Env.DoString(script, "Table")).Message;
 
         Assert.StartsWith("Table:2: misdeal\nstack traceback:", message);
@@ -96,14 +145,17 @@ public sealed class BindingTests : ScriptTest
         Assert.Contains("binary chunk", Assert.Throws<LuaException>(() => Env.DoString("\u001bLua")).Message);
         Assert.Equal("1", Run("return load('return x', 'x', 'bt', { x = 1 })()"));
         Assert.Equal("C nil 1", Run(
-            "local up load(function() up = debug.getinfo(2) end) return up.what, up.func, debug.getinfo(1).currentline"));
+            "local up load(function() up = debug.getinfo(2) end) " +
+            "return up.what, up.func, debug.getinfo(1).currentline"));
     }
 
     [Fact]
     public void TheHostReadsAndWritesTablesAsAScriptWould()
     {
         Env.DoString("""
-            Shop = setmetatable({ 10, 20, Items = { Price = function(n) return n * 2 end } }, { __index = { Open = true } })
+            Shop = setmetatable(
+                { 10, 20, Items = { Price = function(n) return n * 2 end } },
+                { __index = { Open = true } })
             Trap = setmetatable({}, { __index = function() error('trapped') end })
             """);
         var shop = Env.Global.Get<LuaTable>("Shop")!;

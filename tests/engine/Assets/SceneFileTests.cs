@@ -26,7 +26,9 @@ public sealed class SceneFileTests : IDisposable
 
         Assert.Same(first.Rules, second.Rules);
         Assert.NotSame(first.Places[0], second.Places[0]);
-        Assert.Equal((second.Transform.Find("Hand/Left"), SeatCard.ESide.Right, 5), (second.Places[0].Holder, second.Places[0].Side, second.Places[0].Weight));
+        Assert.Equal(
+            (second.Transform.Find("Hand/Left"), SeatCard.ESide.Right, 5),
+            (second.Places[0].Holder, second.Places[0].Side, second.Places[0].Weight));
         Assert.Equal(new Color(1, 0, 0), second.Tint);
         Assert.True(first.Places[0].Holder!.SceneObject.ActiveInHierarchy);
         Assert.False(second.Places[0].Holder!.SceneObject.ActiveInHierarchy);
@@ -38,10 +40,18 @@ public sealed class SceneFileTests : IDisposable
     [InlineData("""{ "type": "SeatCard", "mTint": "red" }""", "2:32: expected a colour")]
     [InlineData("""{ "type": "SeatCard", "Places": [{ "Side": "1" }] }""", "2:44: expected one of Left, Right")]
     [InlineData("""{ "type": "SeatCard", "Places": [{ "Weight": 1.5 }] }""", "2:46: 1.5 does not fit")]
-    [InlineData("""{ "type": "SeatCard", "Places": [{ "Holder": { "ref": "Nobody" } }] }""", "2:46: broken reference: there is no object 'Nobody'")]
-    [InlineData("""{ "type": "SeatCard", "Rules": { "asset": "Default/Gone" } }""", "2:43: broken reference: Default/Gone: there is no such asset")]
-    [InlineData("""{ "type": "SeatCard", "Rules": { "asset": "Default/Seat" } }""", "2:43: broken reference: Default/Seat.template: refers to itself")]
-    [InlineData("""{ "type": "SeatCard", "Sat": [{ "target": { "ref": "." }, "method": "Stand" }] }""", "2:31: the listener's target has no method 'Stand'")]
+    [InlineData(
+        """{ "type": "SeatCard", "Places": [{ "Holder": { "ref": "Nobody" } }] }""",
+        "2:46: broken reference: there is no object 'Nobody'")]
+    [InlineData(
+        """{ "type": "SeatCard", "Rules": { "asset": "Default/Gone" } }""",
+        "2:43: broken reference: Default/Gone: there is no such asset")]
+    [InlineData(
+        """{ "type": "SeatCard", "Rules": { "asset": "Default/Seat" } }""",
+        "2:43: broken reference: Default/Seat.template: refers to itself")]
+    [InlineData(
+        """{ "type": "SeatCard", "Sat": [{ "target": { "ref": "." }, "method": "Stand" }] }""",
+        "2:31: the listener's target has no method 'Stand'")]
     [InlineData("""{ "type" "SeatCard" }""", "2:10: malformed JSON")]
     public void AFaultIsReportedWithItsFileAndPlace(string component, string expected)
     {

@@ -20,7 +20,8 @@ public sealed class RoutineTests : IDisposable
 
         IEnumerator CoWait()
         {
-            foreach (var wait in new WaitObject?[] { null, WaitEndOfFrame.Instance, new WaitSeconds(0.1f), new WaitRealSeconds(0.1f) })
+            WaitObject?[] waits = [null, WaitEndOfFrame.Instance, new WaitSeconds(0.1f), new WaitRealSeconds(0.1f)];
+            foreach (var wait in waits)
             {
                 yield return wait;
                 frames.Add(Time.FrameCount);

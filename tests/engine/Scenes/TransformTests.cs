@@ -37,8 +37,10 @@ public sealed class TransformTests : IDisposable
     {
         var panel = mEngine.Content.Instantiate("""
             { "rect": { "size": [200, 100], "pivot": [0, 0] }, "children": [
-              { "name": "Bar", "rect": { "anchorMin": [0, 1], "anchorMax": [1, 1], "offsetMin": [10, -30], "offsetMax": [-10, 0] },
-                "children": [ { "name": "Close", "rect": { "anchorMin": [1, 0.5], "anchorMax": [1, 0.5], "position": [-5, 0] } } ] },
+              { "name": "Bar",
+                "rect": { "anchorMin": [0, 1], "anchorMax": [1, 1], "offsetMin": [10, -30], "offsetMax": [-10, 0] },
+                "children": [ { "name": "Close",
+                  "rect": { "anchorMin": [1, 0.5], "anchorMax": [1, 0.5], "position": [-5, 0] } } ] },
               { "name": "Spark", "transform": { "position": [3, 4] } } ] }
             """).RectTransform;
 
