@@ -11,6 +11,8 @@ public sealed class BindingTests : ScriptTest
     [InlineData(
         "local k = Host.Deck.Kind return k(Host.Vector2(1, 2)), k(Host.Vector3()), k({1}), k({'a'})",
         "Vector2 Vector3 ints strings")]
+    [InlineData("return Host.Deck.Hand('a'), Host.Deck.Hand('a', 'b'), Host.Deck.Hand()", "one 2 0")]
+    [InlineData("local q = Host.Quaternion(1, 2, 3, 4) return 2 * q, q * 2", "(2, 4, 6, 8) (2, 4, 6, 8)")]
     [InlineData("return deck:TryCut(3, 4)", "true ace 7")]
     [InlineData("return deck:CountTimes(), deck:CountTimes(2), Host.DeckExtensions.CountTimes(deck, 3)", "10 2 3")]
     [InlineData("return Host.Deck.Shared == Host.Deck.Shared, rawequal(Host.Deck.Echo(deck), deck)", "true true")]
@@ -79,6 +81,7 @@ public sealed class BindingTests : ScriptTest
     [InlineData("Host.Deck.Sum({1, 2.5})", "Deck.Sum: bad argument #1: at [2]: expected an integer, got number")]
     [InlineData("Host.Deck.Reverse(nil)", "Deck.Reverse: bad argument #1: expected a string, got nil")]
     [InlineData("Host.Deck.Welcome({})", "Deck.Welcome: The table that stands as IDealer has no function 'Greet'")]
+    [InlineData("Host.Deck.Welcome({Greet = function() return 1 end})", "Deck.Welcome: expected a string, got number")]
     [InlineData("Host.Deck.Fail()", "Deck.Fail: IOException: the shoe is empty")]
     [InlineData("deck.Place = 'here'", "Deck.Place: expected Vector3, got string")]
     [InlineData("deck.Title = 'mine'", "Deck.Title cannot be set")]

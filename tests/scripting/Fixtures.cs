@@ -69,6 +69,9 @@ public class Deck : Registry<Deck>
     public static string Kind(string[] values) => "strings";
     public static string Kind(Deck deck, int count = 7) => $"deck{count}";
 
+    public static string Hand(string card) => "one";
+    public static string Hand(params string[] cards) => $"{cards.Length}";
+
     public static byte[] Reverse(byte[] bytes) => [.. Enumerable.Reverse(bytes)];
     public static int Sum(IReadOnlyList<int> values) => values.Sum();
     public static string Join(string separator, params object?[] parts) => string.Join(separator, parts);

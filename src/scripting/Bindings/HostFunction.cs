@@ -129,9 +129,10 @@ internal sealed unsafe class HostFunction
     {
         // An error from a nested script passes through as it is, with the traceback it has.
         LuaException when failure.Message.Contains("\nstack traceback:", StringComparison.Ordinal) => failure.Message,
-        LuaValueException when HasPrefix("set_") => $"{Title}: {failure.Message}",
-        LuaValueException bad => $"{Title}: bad argument #{bad.Index - mFirstArgument + 1}: {bad.Message}",
-        LuaException or ArgumentException or InvalidOperationException => $"{Title}: {failure.Message}",
+        LuaValueException { IsArgument: true } bad when !HasPrefix("set_") =>
+            $"{Title}: bad argument #{bad.Index - mFirstArgument + 1}: {bad.Message}",
+        LuaValueException or LuaException or ArgumentException or InvalidOperationException =>
+            $"{Title}: {failure.Message}",
         _ => $"{Title}: {failure.GetType().Name}: {failure.Message}",
     };
 }

@@ -75,7 +75,7 @@ internal static class HostTypes
         {
             if (!byKey.TryGetValue(member.Key, out var overloads))
                 byKey[member.Key] = overloads = [];
-            if (!overloads.Exists(earlier => earlier.Parameters.SequenceEqual(member.Parameters)))
+            if (!overloads.Exists(member.HasSameParameters))
                 overloads.Add(member);
         }
 

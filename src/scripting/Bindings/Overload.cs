@@ -26,6 +26,9 @@ public sealed unsafe class Overload(string key, delegate*<LuaStack, int> body, T
     internal delegate*<LuaStack, int> Body { get; } = body;
     internal Type[] Parameters { get; } = parameters;
 
+    internal bool HasSameParameters(Overload other) =>
+        TakesRest == other.TakesRest && Parameters.SequenceEqual(other.Parameters);
+
     /// <summary>How well the arguments suit; 0 when they do not.</summary>
     /// <param name="count">Leaves out the nils at the end, which suit a parameter as well as its absence.</param>
     internal int Fit(LuaStack stack, int first, int count)

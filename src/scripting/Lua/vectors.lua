@@ -92,6 +92,7 @@ end
 
 -- A rotation times a rotation applies the right one first; times a vector, it turns the vector.
 function Quaternion.__mul(q, other)
+    if type(q) == "number" then q, other = other, q end
     if getmetatable(other) == Vector3 then
         local twice = Vector3.Cross(q, other) * 2
         return other + twice * q.w + Vector3.Cross(q, twice)

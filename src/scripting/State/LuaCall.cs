@@ -41,7 +41,15 @@ public readonly ref struct LuaCall
     public T RunFor<T>()
     {
         Run(1);
-        return Stack.ReadOrDefault<T>(FirstResult)!;
+        try
+        {
+            return Stack.ReadOrDefault<T>(FirstResult)!;
+        }
+        catch (LuaValueException failure)
+        {
+            failure.IsArgument = false;
+            throw;
+        }
     }
 
     public object?[] RunForAll()

@@ -37,7 +37,15 @@ public class LuaReference : IEquatable<LuaReference>
     {
         using var call = new LuaCall(Env);
         Push(call.Stack);
-        return call.Stack.Read<T>(call.FirstResult);
+        try
+        {
+            return call.Stack.Read<T>(call.FirstResult);
+        }
+        catch (LuaValueException failure)
+        {
+            failure.IsArgument = false;
+            throw;
+        }
     }
 
     /// <summary>A released value, or one of another interpreter, is nil.</summary>

@@ -5,4 +5,7 @@ public sealed class LuaValueException(int index, string message) : Exception(mes
 {
     /// <summary>The value's place on the stack, which for a host function's arguments counts from 1.</summary>
     internal int Index { get; } = index;
+
+    /// <summary>False for a result or a table's field, even one that a host function reads while it runs.</summary>
+    internal bool IsArgument { get; set; } = true;
 }
