@@ -8,10 +8,7 @@ namespace Vantir.Voice;
 public sealed class RtcEngine : IRtcEngine
 {
     private const int MaxVolume = 400;
-
-    // What the server adds to each second of sound for the packets' headers, with some room.
-    private const int OverheadBitsPerSecond = 20_000;
-    private const int MinBitsPerSecond = 6_000;
+    private const int MaxFileVolume = 100;
 
     private static RtcEngine? sShared;
 
@@ -126,11 +123,15 @@ public sealed class RtcEngine : IRtcEngine
         return Change(() => mStay = null);
     }
 
-    public int RenewToken(string? token) =>
-        string.IsNullOrEmpty(token) ? (int)InvalidArgument
-        : mStay == null ? (int)NotReady
-        : IsEchoing ? (int)Refused
-        : Change(() => mStay.RenewToken(token));
+    public int RenewToken(string? token)
+    {
+        if (string.IsNullOrEmpty(token))
+            return (int)InvalidArgument;
+        if (mStay == null)
+            return (int)NotReady;
+
+        return IsEchoing ? (int)Refused : Change(() => mStay.RenewToken(token));
+    }
 
     public int SetClientRole(CLIENT_ROLE_TYPE role)
     {
@@ -233,7 +234,7 @@ public sealed class RtcEngine : IRtcEngine
 
     public int ResumeAudioMixing() => Reconciled(mMixer.File.SetPaused(false));
 
-    public int AdjustAudioMixingVolume(int volume) => SetGain(volume, 100, gain => mMixer.File.Gain = gain);
+    public int AdjustAudioMixingVolume(int volume) => SetGain(volume, MaxFileVolume, gain => mMixer.File.Gain = gain);
 
     public int GetAudioMixingDuration() => mMixer.File.Duration;
 
@@ -259,6 +260,7 @@ public sealed class RtcEngine : IRtcEngine
         mStay?.Roster.ApplyChoices();
     });
 
+    /// <summary>Makes a change of wish and acts on it, unless the engine has been released.</summary>
     private int Change(Action change)
     {
         if (mIsDisposed)
@@ -283,10 +285,7 @@ public sealed class RtcEngine : IRtcEngine
             microphone: IsEchoing || (isOnAir && mIsMicrophoneEnabled && mIsMicrophonePublished),
             Connection);
         mStay?.Offer(isOnAir && !mIsMuted && (mMixer.Microphone.IsOpen || mMixer.File.IsSharing));
-
-        var wanted = mScenario == EAudioScenario.AUDIO_SCENARIO_CHATROOM ? 32_000 : 48_000;
-        var allowed = (mStay?.MaxBitsPerSecond ?? int.MaxValue) - OverheadBitsPerSecond;
-        mMixer.Local.BitsPerSecond = Math.Clamp(allowed, MinBitsPerSecond, wanted);
+        mMixer.Local.BitsPerSecond = SendingRate.For(mScenario, mStay?.MaxBitsPerSecond ?? int.MaxValue);
         mMixer.Local.Sender = mStay is { IsPublishing: true } ? mStay.Sender : null;
     }
 }
