@@ -41,8 +41,10 @@ internal sealed class ViewRecycler<TParams, THolder>(RecyclingList<TParams, THol
         IsBusy = true;
         try
         {
-            for (var attempt = 0; attempt < MostRestarts && !TryFill(); attempt++)
+            for (var attempt = 0; attempt < MostRestarts; attempt++)
             {
+                if (TryFill())
+                    return;
             }
         }
         finally
@@ -133,6 +135,7 @@ internal sealed class ViewRecycler<TParams, THolder>(RecyclingList<TParams, THol
         return Version == version;
     }
 
+    /// <summary>Keeps only the views of these rows, or only the others; the rest are leaving.</summary>
     private void Sift(int first, int last, bool keepsThem)
     {
         var kept = 0;
