@@ -29,7 +29,8 @@ public sealed class WindowLoadingTests : IDisposable
             """);
         mEngine.StepUntil(() => !Lua.Eval<bool>("first.keepWaiting or second.keepWaiting"));
 
-        Assert.Equal("got BeforeShow OnAfterPushWindow OnShow got BeforeShow OnAfterPushWindow OnShow", Lua.TakeNotes());
+        Assert.Equal(
+            "got BeforeShow OnAfterPushWindow OnShow got BeforeShow OnAfterPushWindow OnShow", Lua.TakeNotes());
         Assert.True(Lua.Eval<bool>("tables[1] == tables[2] and second.Table == windows:FindLuaWindow('Inbox')"));
         var inbox = Assert.Single(mManager.GetComponentsInChildren<BaseWindow>());
         Assert.Equal(("Inbox", "High"), (inbox.WindowName, inbox.Transform.Parent!.Name));
