@@ -16,4 +16,11 @@ public static class Guarded
             Log.Exception(failure);
         }
     }
+
+    /// <summary>Calls the listeners one by one, so that one that fails does not cost the others their call.</summary>
+    public static void CallEach<T>(T argument, Action<T>? listeners)
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
+            Call(argument, listener);
+    }
 }

@@ -22,6 +22,8 @@ public record struct Rect(float X, float Y, float Width, float Height)
 
     public readonly bool Overlaps(Rect other) => !Intersect(other).IsEmpty;
 
+    internal readonly Rect Union(Rect other) => FromMinMax(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
+
     public readonly Rect Intersect(Rect other)
     {
         var min = Vector2.Max(Min, other.Min);

@@ -77,17 +77,11 @@ public sealed class SkeletonState
         // Listeners come last, so that they are free to change any track.
         foreach (var entry in mCompleted)
         {
-            Tell(entry.Listeners, entry);
-            Tell(Completed, entry);
+            Guarded.CallEach(entry, entry.Listeners);
+            Guarded.CallEach(entry, Completed);
         }
 
         mCompleted.Clear();
-    }
-
-    private static void Tell(Action<TrackEntry>? listeners, TrackEntry entry)
-    {
-        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
-            Guarded.Call(entry, listener);
     }
 
     private void Pose()

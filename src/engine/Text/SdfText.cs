@@ -14,7 +14,7 @@ public class SdfText : TextGraphic
     public InlineSprite[] Sprites
     {
         get => InlineSprites.EntriesOf(mSettings);
-        set => Set(ref mSettings.Sprites, InlineSprites.Of(value));
+        set => SetShape(ref mSettings.Sprites, InlineSprites.Of(value));
     }
 
     /// <summary>The font's own glyphs, without mesh effects. Reading it builds the sub-meshes too.</summary>

@@ -16,50 +16,50 @@ public abstract class TextGraphic : Graphic, ILayoutElement
     }
 
     [Serialized, AllowNull]
-    public string Text { get; set => Set(ref field, value ?? ""); } = "";
+    public string Text { get; set => SetShape(ref field, value ?? ""); } = "";
 
     /// <summary>Null for the machine's usual font.</summary>
     [Serialized]
-    public Font? Font { get => mSettings.Font; set => Set(ref mSettings.Font, value); }
+    public Font? Font { get => mSettings.Font; set => SetShape(ref mSettings.Font, value); }
 
     [Serialized]
-    public float FontSize { get => mSettings.FontSize; set => Set(ref mSettings.FontSize, value); }
+    public float FontSize { get => mSettings.FontSize; set => SetShape(ref mSettings.FontSize, value); }
 
     [Serialized]
-    public bool Bold { get => mSettings.Bold; set => Set(ref mSettings.Bold, value); }
+    public bool Bold { get => mSettings.Bold; set => SetShape(ref mSettings.Bold, value); }
 
     [Serialized]
-    public bool Italic { get => mSettings.Italic; set => Set(ref mSettings.Italic, value); }
+    public bool Italic { get => mSettings.Italic; set => SetShape(ref mSettings.Italic, value); }
 
     /// <summary>Turn it off for what players wrote, so that their tags are shown and not obeyed.</summary>
     [Serialized]
-    public bool RichText { get => mSettings.RichText; set => Set(ref mSettings.RichText, value); }
+    public bool RichText { get => mSettings.RichText; set => SetShape(ref mSettings.RichText, value); }
 
     /// <summary>Left and right mean the same in either direction of writing.</summary>
     [Serialized]
-    public EAlignment Alignment { get => mSettings.Alignment; set => Set(ref mSettings.Alignment, value); }
+    public EAlignment Alignment { get => mSettings.Alignment; set => SetShape(ref mSettings.Alignment, value); }
 
     [Serialized]
-    public ETextDirection Direction { get => mSettings.Direction; set => Set(ref mSettings.Direction, value); }
+    public ETextDirection Direction { get => mSettings.Direction; set => SetShape(ref mSettings.Direction, value); }
 
     [Serialized]
-    public float LineSpacing { get => mSettings.LineSpacing; set => Set(ref mSettings.LineSpacing, value); }
+    public float LineSpacing { get => mSettings.LineSpacing; set => SetShape(ref mSettings.LineSpacing, value); }
 
     [Serialized]
-    public bool Wrap { get => mSettings.Wrap; set => Set(ref mSettings.Wrap, value); }
+    public bool Wrap { get => mSettings.Wrap; set => SetShape(ref mSettings.Wrap, value); }
 
     [Serialized]
-    public ETextOverflow Overflow { get => mSettings.Overflow; set => Set(ref mSettings.Overflow, value); }
+    public ETextOverflow Overflow { get => mSettings.Overflow; set => SetShape(ref mSettings.Overflow, value); }
 
     /// <summary>Shows the text at the largest size, between the two limits, at which it fits its rectangle.</summary>
     [Serialized]
-    public bool BestFit { get => mSettings.BestFit; set => Set(ref mSettings.BestFit, value); }
+    public bool BestFit { get => mSettings.BestFit; set => SetShape(ref mSettings.BestFit, value); }
 
     [Serialized]
-    public float MinFontSize { get => mSettings.MinFontSize; set => Set(ref mSettings.MinFontSize, value); }
+    public float MinFontSize { get => mSettings.MinFontSize; set => SetShape(ref mSettings.MinFontSize, value); }
 
     [Serialized]
-    public float MaxFontSize { get => mSettings.MaxFontSize; set => Set(ref mSettings.MaxFontSize, value); }
+    public float MaxFontSize { get => mSettings.MaxFontSize; set => SetShape(ref mSettings.MaxFontSize, value); }
 
     /// <summary>The width at which nothing wraps.</summary>
     public float PreferredWidth => CurrentLayout.PreferredWidth;
@@ -68,7 +68,7 @@ public abstract class TextGraphic : Graphic, ILayoutElement
     public float PreferredHeight => CurrentLayout.PreferredHeight(RectTransform.Rect.Width);
 
     /// <summary>Set while an input field shows its value here.</summary>
-    internal FieldView? View { get; set => Set(ref field, value); }
+    internal FieldView? View { get; set => SetShape(ref field, value); }
 
     /// <summary>The layout's origin: the rectangle's upper left corner, unless a field scrolled.</summary>
     internal Vector2 Corner => new Vector2(RectTransform.Rect.X, RectTransform.Rect.Max.Y) + (View?.Scroll ?? default);
@@ -110,10 +110,4 @@ public abstract class TextGraphic : Graphic, ILayoutElement
     }
 
     private protected abstract void AddText(VertexStream mesh, TextLayout layout);
-
-    private protected void Set<T>(ref T setting, T value)
-    {
-        if (SetVisual(ref setting, value))
-            SetLayoutDirty();
-    }
 }

@@ -55,11 +55,11 @@ public sealed class ClipPlayer : Component, IPlaying
         (Current, mOnEnded) = (state, onEnded);
         Playback.Playing.Add(this);
         state.Begin();
-        Tell(cutOff, false);
+        Guarded.CallEach(false, cutOff);
         return true;
     }
 
-    public void Stop() => Tell(Release(), false);
+    public void Stop() => Guarded.CallEach(false, Release());
 
     /// <summary>Poses the objects now, after a change to the playing state's time.</summary>
     public void Sample() => Current?.Pose();
@@ -67,7 +67,7 @@ public sealed class ClipPlayer : Component, IPlaying
     void IPlaying.Advance()
     {
         if (Current!.Advance(Time.DeltaTime))
-            Tell(Release(), true);
+            Guarded.CallEach(true, Release());
     }
 
     protected override void OnEnable()
@@ -78,12 +78,6 @@ public sealed class ClipPlayer : Component, IPlaying
 
     protected override void OnDisable() => Stop();
 
-    private static void Tell(Action<bool>? listener, bool hasCompleted)
-    {
-        if (listener is not null)
-            Guarded.Call(hasCompleted, listener);
-    }
-
     private ClipState? DefaultState()
     {
         if (Clip is not null && GetClip(Clip.Name) != Clip)
@@ -91,6 +85,7 @@ public sealed class ClipPlayer : Component, IPlaying
         return Clip is null ? null : GetState(Clip.Name);
     }
 
+    /// <summary>Ends the clip that plays, and gives the listener that is still to be told.</summary>
     private Action<bool>? Release()
     {
         if (Current is null)

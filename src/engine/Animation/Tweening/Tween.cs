@@ -213,7 +213,7 @@ public sealed class Tween : WaitObject
         var whenEnded = mWhenEnded;
         mWhenEnded = null;
         Guarded.Call(mOnComplete);
-        Tell(whenEnded, true);
+        Guarded.CallEach(true, whenEnded);
         if (run == mRun && !mIsKept)
             Kill();
     }
@@ -246,12 +246,6 @@ public sealed class Tween : WaitObject
     {
         var whenEnded = mWhenEnded;
         mWhenEnded = null;
-        Tell(whenEnded, hasCompleted);
-    }
-
-    private static void Tell(Action<bool>? listeners, bool hasCompleted)
-    {
-        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
-            Guarded.Call(hasCompleted, listener);
+        Guarded.CallEach(hasCompleted, whenEnded);
     }
 }

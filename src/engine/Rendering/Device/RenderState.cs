@@ -60,7 +60,6 @@ public readonly record struct BlendState(EBlendFactor Source, EBlendFactor Desti
 {
     public static BlendState Opaque => new(EBlendFactor.One, EBlendFactor.Zero);
     public static BlendState Alpha => new(EBlendFactor.SrcAlpha, EBlendFactor.OneMinusSrcAlpha);
-    public static BlendState Additive => new(EBlendFactor.SrcAlpha, EBlendFactor.One);
 }
 
 /// <summary>How a draw's pixels meet those of the target.</summary>

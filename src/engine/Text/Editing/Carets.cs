@@ -76,7 +76,7 @@ internal static class Carets
             if (stretches.Count > first && stretches[^1] is var last && last.Y == band.Y &&
                 band.X <= last.Max.X + SameSpot && last.X <= band.Max.X + SameSpot)
             {
-                stretches[^1] = Rect.FromMinMax(Vector2.Min(last.Min, band.Min), Vector2.Max(last.Max, band.Max));
+                stretches[^1] = last.Union(band);
             }
             else
             {

@@ -40,11 +40,14 @@ internal static class SystemFonts
     public static FontFace? FallbackFor(int codePoint, bool bold) =>
         sByCharacter.GetOrAdd((codePoint, bold), static key => Search(key.CodePoint, key.Bold));
 
+    public static bool IsArabic(int codePoint) =>
+        codePoint is (>= 0x600 and <= 0x8FF) or (>= 0xFB50 and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFC);
+
     private static FontFace? Search(int codePoint, bool bold)
     {
         var families = codePoint switch
         {
-            (>= 0x600 and <= 0x8FF) or (>= 0xFB50 and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFC) => sArabic,
+            _ when IsArabic(codePoint) => sArabic,
             (>= 0x2E80 and <= 0x9FFF) or (>= 0xF900 and <= 0xFAFF) or (>= 0xFF00 and <= 0xFFEF) => sChinese,
             _ => sOthers,
         };

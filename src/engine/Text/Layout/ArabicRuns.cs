@@ -26,6 +26,6 @@ internal static class ArabicRuns
         IsArabic(text, index) || (char.GetUnicodeCategory(text[index]) == UnicodeCategory.Format &&
             (IsArabic(text, index - 1) || IsArabic(text, index + 1)));
 
-    private static bool IsArabic(ReadOnlySpan<char> text, int index) => (uint)index < text.Length &&
-        text[index] is (>= '\u0600' and <= '\u08FF') or (>= '\uFB50' and <= '\uFDFF') or (>= '\uFE70' and <= '\uFEFC');
+    private static bool IsArabic(ReadOnlySpan<char> text, int index) =>
+        (uint)index < text.Length && SystemFonts.IsArabic(text[index]);
 }

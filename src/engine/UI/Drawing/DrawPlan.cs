@@ -105,7 +105,7 @@ internal sealed class DrawPlan
         ref var run = ref runs[joined];
         CollectionsMarshal.AsSpan(mEntries)[run.Last].Next = index;
         run.Last = index;
-        run.Bounds = Rect.FromMinMax(Vector2.Min(run.Bounds.Min, bounds.Min), Vector2.Max(run.Bounds.Max, bounds.Max));
+        run.Bounds = run.Bounds.Union(bounds);
         foreach (ref var passed in runs[(joined + 1)..])
             (passed.PassedBy, step.Element.IsReordered) = (index, true);
     }

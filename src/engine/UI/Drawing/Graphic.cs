@@ -113,6 +113,13 @@ public abstract class Graphic : Component
         return true;
     }
 
+    /// <summary>Stores a setting on which the size that the graphic asks for depends too.</summary>
+    private protected void SetShape<T>(ref T setting, T value)
+    {
+        if (SetVisual(ref setting, value))
+            SetLayoutDirty();
+    }
+
     protected override void OnEnable()
     {
         // A rectangle that changes while the graphic is away goes unannounced.

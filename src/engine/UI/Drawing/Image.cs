@@ -89,12 +89,6 @@ public class Image : Graphic, ILayoutElement
         fill.AddTo(mesh, rect, Color, sprite?.Uv ?? new Rect(0, 0, 1, 1));
     }
 
-    private void SetShape<T>(ref T setting, T value)
-    {
-        if (SetVisual(ref setting, value))
-            SetLayoutDirty();
-    }
-
     private void AddSlices(VertexStream mesh, Rect rect, Sprite sprite)
     {
         var (low, high) = (sprite.Border.AsVector2(), new Vector2(sprite.Border.Z, sprite.Border.W));
