@@ -1,14 +1,5 @@
 namespace Vantir.Engine.Animation;
 
-public enum ETweenLoop
-{
-    Restart,
-    PingPong,
-
-    /// <summary>Each loop starts where the last one ended.</summary>
-    Incremental,
-}
-
 /// <summary>
 /// Moves a value to another over time, from whatever it is when the delay is over. It plays from the moment it is made
 /// and dies with its target. A routine may yield it. The setters return the tween, so that they chain.
@@ -17,9 +8,9 @@ public enum ETweenLoop
 public sealed class Tween : WaitObject
 {
     private readonly TweenRange mRange;
-    private EEase mEase = EEase.OutQuad;
-    private Curve? mCurve;
-    private ETweenLoop mLoopKind;
+    private TweenCourse mCourse;
+    private object? mTarget;
+    private string? mId;
     private bool mIsKept;
     private bool mUsesRealTime;
     private bool mHasStarted;
@@ -30,55 +21,54 @@ public sealed class Tween : WaitObject
 
     internal Tween(object? target, TweenRange range, float duration)
     {
-        (Target, mRange, Duration) = (target, range, float.MaxNumber(duration, 0));
+        (mTarget, mRange, mCourse) = (target, range, new TweenCourse(float.MaxNumber(duration, 0)));
         Tweens.Add(this);
     }
 
-    public object? Target { get; private set; }
-    public string? Id { get; private set; }
+    public object? Target => mTarget;
+    public string? Id => mId;
 
     /// <summary>Of one loop, in seconds.</summary>
-    public float Duration { get; private set; }
+    public float Duration => mCourse.Duration;
 
-    public float Delay { get; private set; }
-    public int Loops { get; private set; } = 1;
+    public float Delay => mCourse.Delay;
+    public int Loops => mCourse.Loops;
     public bool IsPlaying { get; private set; } = true;
     public bool IsComplete { get; private set; }
     public bool IsKilled { get; private set; }
 
     public override bool keepWaiting => !IsComplete && !IsKilled;
 
-    private double Length => Delay + (Loops < 0 ? double.PositiveInfinity : (double)Duration * Loops);
-    private double LoopsPlayed => Duration > 0 ? Math.Max(mElapsed - Delay, 0) / Duration : 1;
+    private double WholeLoopsPlayed => Math.Floor(mCourse.LoopsPlayed(mElapsed));
 
-    public Tween SetTarget(object? target) => With(Target = target);
-    public Tween SetId(string? id) => With(Id = id);
-    public Tween SetDelay(float seconds) => With(Delay = float.MaxNumber(seconds, 0));
-    public Tween SetEase(EEase ease) => With((mEase, mCurve) = (ease, null));
+    public Tween SetTarget(object? target) => With(ref mTarget, target);
+    public Tween SetId(string? id) => With(ref mId, id);
+    public Tween SetDelay(float seconds) => With(ref mCourse.Delay, float.MaxNumber(seconds, 0));
+    public Tween SetEase(EEase ease) => With(ref mCourse.Ease, ease).SetCurve(null);
 
     /// <summary>In place of the easing: progress over the times 0 to 1.</summary>
-    public Tween SetCurve(Curve? curve) => With(mCurve = curve);
+    public Tween SetCurve(Curve? curve) => With(ref mCourse.Curve, curve);
 
     /// <summary>A negative count loops for ever.</summary>
     public Tween SetLoops(int count, ETweenLoop kind = ETweenLoop.Restart) =>
-        With((Loops, mLoopKind) = (count == 0 ? 1 : count, kind));
+        With(ref mCourse.Loops, count == 0 ? 1 : count).With(ref mCourse.LoopKind, kind);
 
     /// <summary>The end value is a distance from the start.</summary>
-    public Tween SetRelative(bool isRelative = true) => With(mRange.IsRelative = isRelative);
+    public Tween SetRelative(bool isRelative = true) => With(ref mRange.IsRelative, isRelative);
 
     /// <summary>Off, the tween outlives its completion and can be restarted.</summary>
-    public Tween SetAutoKill(bool killsItself) => With(mIsKept = !killsItself);
+    public Tween SetAutoKill(bool killsItself) => With(ref mIsKept, !killsItself);
 
-    public Tween SetRealTime(bool usesRealTime = true) => With(mUsesRealTime = usesRealTime);
+    public Tween SetRealTime(bool usesRealTime = true) => With(ref mUsesRealTime, usesRealTime);
 
-    public Tween OnStart(Action? callback) => With(mOnStart = callback);
-    public Tween OnUpdate(Action? callback) => With(mOnUpdate = callback);
+    public Tween OnStart(Action? callback) => With(ref mOnStart, callback);
+    public Tween OnUpdate(Action? callback) => With(ref mOnUpdate, callback);
 
     /// <summary>In each frame in which a loop ends, the last included.</summary>
-    public Tween OnLoop(Action? callback) => With(mOnLoop = callback);
+    public Tween OnLoop(Action? callback) => With(ref mOnLoop, callback);
 
-    public Tween OnComplete(Action? callback) => With(mOnComplete = callback);
-    public Tween OnKill(Action? callback) => With(mOnKill = callback);
+    public Tween OnComplete(Action? callback) => With(ref mOnComplete, callback);
+    public Tween OnKill(Action? callback) => With(ref mOnKill, callback);
 
     /// <summary>Called once, when this run ends: true if it completed, false if killed, rewound or restarted.</summary>
     public Tween WhenEnded(Action<bool> callback)
@@ -111,7 +101,7 @@ public sealed class Tween : WaitObject
     public void Complete()
     {
         if (keepWaiting && Loops > 0 && !DiesWithTarget())
-            Seek(Length);
+            Seek(mCourse.Length);
     }
 
     public void Kill(bool complete = false)
@@ -156,11 +146,16 @@ public sealed class Tween : WaitObject
             Seek(mElapsed + (mUsesRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime));
     }
 
-    private Tween With<T>(T _) => this;
+    private Tween With<T>(ref T setting, T value)
+    {
+        setting = value;
+        return this;
+    }
 
     private Tween Changed(float duration)
     {
-        Duration = duration >= 0 ? duration : Duration;
+        if (duration >= 0)
+            mCourse.Duration = duration;
         Reset(0, IsPlaying);
         return this;
     }
@@ -188,8 +183,8 @@ public sealed class Tween : WaitObject
     private void Seek(double elapsed)
     {
         var run = ++mRun;
-        var loopsBefore = Math.Floor(LoopsPlayed);
-        var isOver = elapsed + Playback.Tolerance >= Length;
+        var loopsBefore = WholeLoopsPlayed;
+        var isOver = elapsed + Playback.Tolerance >= mCourse.Length;
         mElapsed = elapsed;
         if (elapsed < Delay && !isOver)
             return;
@@ -201,10 +196,10 @@ public sealed class Tween : WaitObject
         }
 
         if (run == mRun)
-            Write(Progress(isOver ? Loops : LoopsPlayed, isOver));
+            Write(mCourse.Progress(mElapsed, isOver));
         if (run == mRun)
             Guarded.Call(mOnUpdate);
-        if (run == mRun && (isOver || Math.Floor(LoopsPlayed) > loopsBefore))
+        if (run == mRun && (isOver || WholeLoopsPlayed > loopsBefore))
             Guarded.Call(mOnLoop);
         if (run != mRun || !isOver)
             return;
@@ -216,17 +211,6 @@ public sealed class Tween : WaitObject
         Guarded.CallEach(true, whenEnded);
         if (run == mRun && !mIsKept)
             Kill();
-    }
-
-    private float Progress(double loopsPlayed, bool isOver)
-    {
-        var loop = isOver ? loopsPlayed - 1 : Math.Floor(loopsPlayed);
-        var time = (float)(loopsPlayed - loop);
-        if (mLoopKind == ETweenLoop.PingPong && loop % 2 == 1)
-            time = 1 - time;
-
-        var eased = mCurve?.Evaluate(time) ?? Easing.Evaluate(mEase, time);
-        return mLoopKind == ETweenLoop.Incremental ? (float)loop + eased : eased;
     }
 
     private void Write(float progress)

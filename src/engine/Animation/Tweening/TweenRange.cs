@@ -7,7 +7,7 @@ internal sealed class TweenRange(Func<Vector4> read, Action<Vector4> write, Vect
     private Vector4 mEnd = end;
 
     /// <summary>The end counts from the start, until the start is known.</summary>
-    public bool IsRelative { get; set; }
+    public bool IsRelative;
 
     public bool HasStart => mStart is not null;
 
