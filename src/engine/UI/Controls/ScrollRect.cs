@@ -9,18 +9,13 @@ namespace Vantir.Engine.UI;
 public class ScrollRect : Component, IPrepareDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
     IScrollHandler, IHitArea
 {
-    // Less than this is rounding, and must not keep a resting list moving.
-    private const float Negligible = 0.01f;
-
-    private readonly Scrollbar?[] mBoundBars = new Scrollbar?[2];
-    private readonly Action<float>[] mBarListeners;
+    private readonly ScrollAxis mX;
+    private readonly ScrollAxis mY;
     private PointerEvent? mDrag;
     private Vector2 mDragPoint;
-    private Vector2 mDraggedThisFrame;
     private Vector2? mReported;
 
-    public ScrollRect() =>
-        mBarListeners = [value => HorizontalNormalizedPosition = value, value => VerticalNormalizedPosition = value];
+    public ScrollRect() => (mX, mY) = (new ScrollAxis(this, 0), new ScrollAxis(this, 1));
 
     [Serialized, ScriptVisible]
     public RectTransform? Content { get => field.OrNull(); set; }
@@ -84,14 +79,14 @@ public class ScrollRect : Component, IPrepareDragHandler, IBeginDragHandler, IDr
     }
 
     [ScriptVisible]
-    public float HorizontalNormalizedPosition { get => Measure(0).Normalized; set => ScrollTo(0, value); }
+    public float HorizontalNormalizedPosition { get => mX.Normalized; set => mX.ScrollTo(value); }
 
     [ScriptVisible]
-    public float VerticalNormalizedPosition { get => Measure(1).Normalized; set => ScrollTo(1, value); }
+    public float VerticalNormalizedPosition { get => mY.Normalized; set => mY.ScrollTo(value); }
 
     bool IHitArea.TakesHits => true;
 
-    private RectTransform View => Viewport ?? RectTransform;
+    internal RectTransform View => Viewport ?? RectTransform;
 
     [ScriptVisible]
     public void StopMovement() => Velocity = default;
@@ -105,11 +100,9 @@ public class ScrollRect : Component, IPrepareDragHandler, IBeginDragHandler, IDr
     public virtual void OnBeginDrag(PointerEvent pointer)
     {
         var travel = Vector2.Abs(pointer.Position - pointer.PressPosition);
-        if (pointer.Button != EMouseButton.Left ||
-            (!Scrolls(travel.X > travel.Y ? 0 : 1) && EventDelivery.TryPassDragUp(pointer)))
-        {
+        var along = travel.X > travel.Y ? mX : mY;
+        if (pointer.Button != EMouseButton.Left || (!along.Scrolls && EventDelivery.TryPassDragUp(pointer)))
             return;
-        }
 
         if (View.TryScreenToLocal(pointer.Position - pointer.Delta, out mDragPoint))
             mDrag = pointer;
@@ -120,13 +113,8 @@ public class ScrollRect : Component, IPrepareDragHandler, IBeginDragHandler, IDr
         if (pointer != mDrag || !View.TryScreenToLocal(pointer.Position, out var point))
             return;
 
-        for (var axis = 0; axis < 2; axis++)
-        {
-            var (position, motion) = Measure(axis);
-            if (Scrolls(axis))
-                mDraggedThisFrame[axis] += Move(axis, position, motion.Drag(position, (mDragPoint - point)[axis]));
-        }
-
+        mX.Drag(mDragPoint.X - point.X);
+        mY.Drag(mDragPoint.Y - point.Y);
         mDragPoint = point;
     }
 
@@ -148,12 +136,8 @@ public class ScrollRect : Component, IPrepareDragHandler, IBeginDragHandler, IDr
             notches.X = -notches.Y;
 
         StopMovement();
-        for (var axis = 0; axis < 2; axis++)
-        {
-            var (position, motion) = Measure(axis);
-            if (Scrolls(axis) && notches[axis] != 0)
-                Move(axis, position, motion.Clamp(position + notches[axis] * ScrollSensitivity));
-        }
+        mX.Wheel(notches.X);
+        mY.Wheel(notches.Y);
     }
 
     protected override void OnEnable() => Canvas.MarkContentChanged(Transform);
@@ -164,8 +148,8 @@ public class ScrollRect : Component, IPrepareDragHandler, IBeginDragHandler, IDr
     {
         mDrag = null;
         StopMovement();
-        Bind(0, null);
-        Bind(1, null);
+        mX.ShowOn(null);
+        mY.ShowOn(null);
     }
 
     protected override void LateUpdate()
@@ -174,96 +158,14 @@ public class ScrollRect : Component, IPrepareDragHandler, IBeginDragHandler, IDr
             return;
 
         Layout.RebuildDirty();
-        Velocity = new Vector2(Advance(0), Advance(1));
-        mDraggedThisFrame = default;
-        ShowOn(HorizontalScrollbar, 0);
-        ShowOn(VerticalScrollbar, 1);
+        Velocity = new Vector2(mX.Advance(), mY.Advance());
+        mX.ShowOn(HorizontalScrollbar);
+        mY.ShowOn(VerticalScrollbar);
 
         var position = NormalizedPosition;
         var hasChanged = mReported is { } reported && reported != position;
         mReported = position;
         if (hasChanged)
             OnValueChanged.Invoke(position);
-    }
-
-    private bool Scrolls(int axis) => axis == 0 ? Horizontal : Vertical;
-
-    /// <summary>Returns the new velocity.</summary>
-    private float Advance(int axis)
-    {
-        var seconds = Math.Min(Time.UnscaledDeltaTime, 0.1f);
-        if (!Scrolls(axis))
-            return 0;
-        if (IsDragging)
-            return ScrollMotion.TrackVelocity(Velocity[axis], mDraggedThisFrame[axis], seconds);
-
-        var (position, motion) = Measure(axis);
-        var velocity = -Velocity[axis];
-        if (velocity != 0 || Math.Abs(motion.Overshoot(position)) > Negligible)
-            Move(axis, position, motion.Coast(position, ref velocity, seconds, DecelerationRate, Elasticity));
-        return 0 - velocity;
-    }
-
-    private void ScrollTo(int axis, float normalized)
-    {
-        Layout.RebuildDirty();
-        var (position, motion) = Measure(axis);
-        if (float.IsFinite(normalized))
-            Move(axis, position, normalized * motion.Range);
-        Velocity = Velocity.WithElement(axis, 0);
-    }
-
-    /// <summary>Returns how far the content went.</summary>
-    private float Move(int axis, double from, double to)
-    {
-        var shift = (float)(from - to);
-        if (Content is { } content && shift != 0)
-            content.LocalPosition = content.LocalPosition.WithElement(axis, content.LocalPosition[axis] + shift);
-        return shift;
-    }
-
-    // Content that is smaller than the view rests where its pivot says.
-    private Extent Measure(int axis)
-    {
-        var view = View.Rect;
-        if (Content is not { } content)
-            return new Extent(0, new ScrollMotion(Movement, 0, view.Size[axis]));
-
-        var toView = content.Parent == View ? content.LocalToParent : content.LocalToWorld * View.WorldToLocal;
-        var a = Vector2.Transform(content.Rect.Min, toView)[axis];
-        var b = Vector2.Transform(content.Rect.Max, toView)[axis];
-        var range = Math.Abs(b - a) - view.Size[axis];
-        var position = view.Min[axis] - Math.Min(a, b) - Math.Min(range, 0) * content.Pivot[axis];
-        return new Extent(position, new ScrollMotion(Movement, range > Negligible ? range : 0, view.Size[axis]));
-    }
-
-    private void ShowOn(Scrollbar? bar, int axis)
-    {
-        Bind(axis, bar);
-        if (bar is null)
-            return;
-
-        var extent = Measure(axis);
-        var motion = extent.Motion;
-        var visible = motion.ViewSize - Math.Abs(motion.Overshoot(extent.Position));
-        bar.Size = motion.ViewSize > 0 ? (float)(visible / (motion.ViewSize + motion.Range)) : 1;
-        bar.SetValueWithoutNotify(extent.Normalized);
-        if (AutoHideScrollbars)
-            bar.SceneObject.SetActive(motion.Range > 0);
-    }
-
-    private void Bind(int axis, Scrollbar? bar)
-    {
-        if (bar == mBoundBars[axis])
-            return;
-
-        mBoundBars[axis]?.OnValueChanged.RemoveListener(mBarListeners[axis]);
-        mBoundBars[axis] = bar;
-        bar?.OnValueChanged.AddListener(mBarListeners[axis]);
-    }
-
-    private readonly record struct Extent(double Position, ScrollMotion Motion)
-    {
-        public float Normalized => Motion.Range > 0 ? (float)(Position / Motion.Range) : 0;
     }
 }
