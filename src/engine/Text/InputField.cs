@@ -8,8 +8,6 @@ namespace Vantir.Engine.Texts;
 [ScriptVisible]
 public sealed class InputField : Selectable, IPrepareDragHandler, IDragHandler
 {
-    private const double BlinkSeconds = 0.5;
-
     [ScriptVisible(ReadOnly = true)]
     public SceneEvent<string> OnValueChanged = new();
 
@@ -23,10 +21,10 @@ public sealed class InputField : Selectable, IPrepareDragHandler, IDragHandler
 
     private readonly EditedText mEdited = new();
     private readonly FieldView mView = new();
-    private (string Text, int Caret) mComposition = ("", 0);
-    private double mLastTouched;
+    private readonly FieldCaret mCaret;
     private long mDeafFrame = -1;
-    private Rect? mReportedCaret;
+
+    public InputField() => mCaret = new FieldCaret(mView);
 
     /// <summary>Shows the value. It takes no tags, and the field decides whether it wraps.</summary>
     [Serialized, ScriptVisible]
@@ -179,8 +177,8 @@ public sealed class InputField : Selectable, IPrepareDragHandler, IDragHandler
 
         if (IsFocused && TextComponent.IsAlive())
         {
-            Blink(TextComponent);
-            ReportCaret(TextComponent);
+            mCaret.Blink(TextComponent, mEdited.HasSelection);
+            mCaret.Report(TextComponent);
         }
     }
 
@@ -190,17 +188,15 @@ public sealed class InputField : Selectable, IPrepareDragHandler, IDragHandler
         switch (happened.Kind)
         {
             case EInputEvent.Text:
-                mComposition = ("", 0);
+                mEdited.Compose("", 0);
                 mEdited.Insert(happened.Text ?? "");
                 break;
             case EInputEvent.Composition:
-                mComposition = (happened.Text ?? "", Math.Clamp(happened.Caret, 0, happened.Text?.Length ?? 0));
-                if (mComposition.Text.Length > 0)
-                    mEdited.DeleteSelection();
+                mEdited.Compose(happened.Text ?? "", happened.Caret);
                 break;
 
             // While it composes, the keys are the input method's.
-            case EInputEvent.KeyDown when mComposition.Text.Length == 0:
+            case EInputEvent.KeyDown when !mEdited.IsComposing:
                 if (happened.Key == EKey.Enter && IsMultiLine && !happened.Modifiers.HasFlag(EKeyModifiers.Control))
                 {
                     mEdited.Insert("\n");
@@ -241,35 +237,18 @@ public sealed class InputField : Selectable, IPrepareDragHandler, IDragHandler
         if (!IsFocused)
             return;
 
-        (IsFocused, mComposition, mReportedCaret) = (false, ("", 0), null);
-        PlatformServices.Current.Window.StopTextInput();
+        IsFocused = false;
+        mEdited.Compose("", 0);
+        mCaret.StopReporting();
         Show();
         OnEndEdit.Invoke(Text);
     }
 
     private Caret CaretUnder(PointerEvent pointer) =>
-        TextComponent.IsAlive() && mComposition.Text.Length == 0 &&
+        TextComponent.IsAlive() && !mEdited.IsComposing &&
         TextComponent.RectTransform.TryScreenToLocal(pointer.Position, out var point)
             ? TextComponent.Arrange().Placed.CaretAt(point - TextComponent.Corner)
             : mEdited.Caret;
-
-    private void Blink(TextGraphic shown)
-    {
-        var isLit = !mEdited.HasSelection && (long)((Time.UnscaledTime - mLastTouched) / BlinkSeconds) % 2 == 0;
-        if (isLit != mView.ShowsCaret)
-            shown.SetVerticesDirty();
-        mView.ShowsCaret = isLit;
-    }
-
-    private void ReportCaret(TextGraphic shown)
-    {
-        var local = shown.Arrange().Placed.RectOf(mView.Caret);
-        var bottom = shown.RectTransform.LocalToScreen(shown.Corner + local.Min);
-        var caret = Rect.FromMinMax(bottom, shown.RectTransform.LocalToScreen(shown.Corner + local.Max));
-        if (caret != mReportedCaret)
-            PlatformServices.Current.Window.StartTextInput(caret);
-        mReportedCaret = caret;
-    }
 
     private void Change<T>(ref T setting, T value)
     {
@@ -283,8 +262,8 @@ public sealed class InputField : Selectable, IPrepareDragHandler, IDragHandler
         if (SceneObject is not { ActiveInHierarchy: true })
             return;
 
-        mLastTouched = Time.UnscaledTime;
-        var shown = mView.Present(mEdited, mComposition, IsFocused, IsPassword);
+        mCaret.RestartBlink();
+        var shown = mView.Present(mEdited, IsFocused, IsPassword);
         mView.SelectionColor = SelectionColor;
         Placeholder.OrNull()?.Enabled = shown.Length == 0;
         if (TextComponent.IsAlive())

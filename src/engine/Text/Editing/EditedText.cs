@@ -14,6 +14,9 @@ internal sealed class EditedText
     /// <summary>The end of the selection that stays put.</summary>
     public int Anchor { get; private set; }
 
+    /// <summary>What the input method shows at the caret and has not yet committed, with its own caret.</summary>
+    public (string Text, int Caret) Composition { get; private set; } = ("", 0);
+
     /// <summary>The most code points that the value may have; zero for no limit.</summary>
     public int Limit { get; set; }
 
@@ -21,6 +24,7 @@ internal sealed class EditedText
     public int Start => Math.Min(Anchor, Caret.Index);
     public int End => Math.Max(Anchor, Caret.Index);
     public bool HasSelection => Anchor != Caret.Index;
+    public bool IsComposing => Composition.Text.Length > 0;
 
     /// <summary>Replaces the value as it stands, whatever the limit.</summary>
     public void Reset(string value)
@@ -56,6 +60,14 @@ internal sealed class EditedText
 
         if (allowed.Length > 0)
             Replace(Start, End, allowed.ToString());
+    }
+
+    /// <summary>A composition takes the selection's place. An empty text ends it.</summary>
+    public void Compose(string text, int caret)
+    {
+        Composition = (text, Math.Clamp(caret, 0, text.Length));
+        if (IsComposing)
+            DeleteSelection();
     }
 
     public void DeleteSelection() => Replace(Start, End, "");

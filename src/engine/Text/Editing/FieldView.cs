@@ -23,9 +23,9 @@ internal sealed class FieldView
     public Vector2 Scroll { get; private set; }
 
     /// <summary>Takes over the field's state, and returns the text to show for it.</summary>
-    public string Present(EditedText edited, (string Text, int Caret) composition, bool isFocused, bool isSecret)
+    public string Present(EditedText edited, bool isFocused, bool isSecret)
     {
-        var at = edited.Caret.Index;
+        var (at, composition) = (edited.Caret.Index, edited.Composition);
         mIsMultiLine = edited.IsMultiLine;
         mSelection = isFocused ? (edited.Start, edited.End) : default;
         mComposition = (at, at + composition.Text.Length);
