@@ -72,6 +72,7 @@ public sealed class WebViewInput : Component, IPointerDownHandler, IPointerUpHan
     void IScrollHandler.OnScroll(PointerEvent pointer) =>
         Scroll(pointer.Position, pointer.ScrollDelta * View.ScrollingSensitivity);
 
+    // Without a handler for this, each further press on the page would first take the selection away.
     void ISelectHandler.OnSelect(UIEvent cause)
     {
     }

@@ -87,13 +87,18 @@ internal sealed class AnimatedMember
         return Expression.Lambda<Action<object, T>>(assignment, mOwner, value).Compile();
     }
 
-    private Expression Packed() =>
-        Type == typeof(Vector4) ? mAccess
-        : Type == typeof(Color) ? Expression.Call(mAccess, nameof(Color.ToVector), null)
-        : Channels > 1 ? Expression.Call(typeof(Vector), nameof(Vector.AsVector4), null, mAccess)
-        : Expression.Call(typeof(Vector4), nameof(Vector4.Create), null, Type == typeof(bool)
+    private Expression Packed()
+    {
+        if (Type == typeof(Color))
+            return Expression.Call(mAccess, nameof(Color.ToVector), null);
+        if (Channels > 1)
+            return Channels == 4 ? mAccess : Expression.Call(typeof(Vector), nameof(Vector.AsVector4), null, mAccess);
+
+        Expression number = Type == typeof(bool)
             ? Expression.Condition(mAccess, Expression.Constant(1f), Expression.Constant(0f))
-            : Expression.Convert(mAccess, typeof(float)));
+            : Expression.Convert(mAccess, typeof(float));
+        return Expression.Call(typeof(Vector4), nameof(Vector4.Create), null, number);
+    }
 
     private Expression Unpacked(Expression value)
     {

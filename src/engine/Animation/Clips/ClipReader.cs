@@ -55,9 +55,7 @@ internal sealed class ClipReader(AssetLibrary library) : DataReader(library)
 
     private ClipTrack TrackOf(DataNode node, DataNode name, string memberName)
     {
-        var owner = node["component"] is { } type
-            ? ComponentTypes.Find(type.AsString()) ?? throw type.Error($"unknown component '{type.Text}'")
-            : memberName == nameof(AnimatedMember.Active) ? typeof(SceneObject) : typeof(RectTransform);
+        var owner = OwnerOf(node["component"], memberName);
         var member = owner == typeof(SceneObject) ? AnimatedMember.Active : AnimatedMember.Find(owner, memberName);
         if (member is null)
             throw name.Error($"{owner.Name} has no member '{memberName}' that can be set");
@@ -69,6 +67,14 @@ internal sealed class ClipReader(AssetLibrary library) : DataReader(library)
         if (track is null)
             mTracks.Add(track = new ClipTrack(path, owner, member));
         return track;
+    }
+
+    private static Type OwnerOf(DataNode? component, string memberName)
+    {
+        if (component is { } type)
+            return ComponentTypes.Find(type.AsString()) ?? throw type.Error($"unknown component '{type.Text}'");
+
+        return memberName == nameof(AnimatedMember.Active) ? typeof(SceneObject) : typeof(RectTransform);
     }
 
     private static int ChannelOf(DataNode name, string part, AnimatedMember member)

@@ -13,6 +13,8 @@ public sealed class ClipState
     private float mBlendSeconds;
     private float mBlended;
     private bool mIsFirstStep;
+
+    // Counts the starts and ends, so that a step which an event or a setter has interrupted goes no further.
     private int mRun;
 
     internal ClipState(string name, AnimationClip clip, SceneObject root)
@@ -127,9 +129,10 @@ public sealed class ClipState
         for (var n = 0; n <= Math.Min(Math.Abs(lastCycle - firstCycle), MostCyclesAFrame); n++)
         {
             var cycle = firstCycle + n * direction;
+            var runsForward = IsReturning(cycle) == (direction < 0);
             for (var i = 0; i < events.Count && run == mRun; i++)
             {
-                var passed = events[IsReturning(cycle) == direction < 0 ? i : events.Count - 1 - i];
+                var passed = events[runsForward ? i : events.Count - 1 - i];
                 var time = Math.Clamp(passed.Time, 0, Length);
 
                 // The turning points belong to the way out.
@@ -137,7 +140,8 @@ public sealed class ClipState
                     continue;
 
                 var at = cycle * Length + Mirrored(time, cycle);
-                if ((at == from ? includesStart : (at - from) * direction > 0) && (to - at) * direction >= 0)
+                var isAhead = at == from ? includesStart : (at - from) * direction > 0;
+                if (isAhead && (to - at) * direction >= 0)
                     Send(passed);
             }
         }

@@ -78,7 +78,7 @@ public sealed class Curve
         // A cubic through both keys, written as the straight line plus what each slope bends away from it.
         var (span, rise) = (to.Time - from.Time, to.Value - from.Value);
         var t = Easing.Evaluate(from.Ease, (time - from.Time) / span);
-        var (leaving, arriving) = (from.OutSlope * span - rise ?? 0, to.InSlope * span - rise ?? 0);
+        var (leaving, arriving) = ((from.OutSlope * span - rise) ?? 0, (to.InSlope * span - rise) ?? 0);
         return from.Value + rise * t + t * (1 - t) * (leaving * (1 - t) - arriving * t);
     }
 }

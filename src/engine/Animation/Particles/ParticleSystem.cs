@@ -134,7 +134,9 @@ public sealed class ParticleSystem : Component, IPlaying
     private void EmitFor(float seconds)
     {
         var duration = float.MaxNumber(Duration, 0.001f);
-        var (from, to) = (Math.Max(mTime, 0), Math.Min(mTime += seconds, Loops ? double.MaxValue : duration));
+        var from = Math.Max(mTime, 0);
+        mTime += seconds;
+        var to = Loops ? mTime : Math.Min(mTime, duration);
         IsEmitting = Loops || mTime < duration;
         if (to <= from)
             return;

@@ -27,9 +27,12 @@ internal sealed class Mp3Decoder : SoundDecoder
 
         (SampleRate, Channels, mBlockFrames) = (mBlock.SampleRate, mBlock.Channels, mBlock.SampleCount);
         var trailingSilence = 0;
-        if (mBlock.Payload is var notes && (notes.StartsWith("Xing"u8) || notes.StartsWith("Info"u8)))
+        var notes = mBlock.Payload;
+        if (notes.StartsWith("Xing"u8) || notes.StartsWith("Info"u8))
         {
             mOffsets.RemoveAt(0);
+
+            // The encoder notes the silence that it added at each end, in two fields of 12 bits.
             if (notes.Length >= 144)
             {
                 mLeadingSilence = (notes[141] << 4 | notes[142] >> 4) + DecoderDelay;

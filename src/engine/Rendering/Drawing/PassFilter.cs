@@ -16,6 +16,12 @@ internal readonly record struct PassFilter(int? Index = null, IReadOnlyList<stri
         return false;
     }
 
-    public bool Admits(Shader shader, int pass) =>
-        Index is { } only ? pass == only : Tags?.Contains(shader.Passes[pass].Tag) ?? shader.Passes[pass].Tag == "";
+    public bool Admits(Shader shader, int pass)
+    {
+        if (Index is { } only)
+            return pass == only;
+
+        var tag = shader.Passes[pass].Tag;
+        return Tags is null ? tag == "" : Tags.Contains(tag);
+    }
 }

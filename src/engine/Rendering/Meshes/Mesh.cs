@@ -92,7 +92,11 @@ public sealed class Mesh : Asset
     internal IDeviceMesh OnDevice()
     {
         if (mLease?.Resource is not { } mesh)
-            (mLease, mIsStale) = (new Lease<IDeviceMesh>(mesh = DeviceResources.Device.CreateMesh()), true);
+        {
+            mesh = DeviceResources.Device.CreateMesh();
+            (mLease, mIsStale) = (new Lease<IDeviceMesh>(mesh), true);
+        }
+
         if (mIsStale)
             mesh.Upload(Vertices, Normals, CollectionsMarshal.AsSpan(mIndices));
         mIsStale = false;

@@ -99,9 +99,14 @@ public abstract class Renderer : Component, IDrawSource
     {
         mBlocks ??= [];
         if (block is null or { IsEmpty: true })
+        {
             mBlocks.Remove(slot);
-        else
-            (mBlocks.GetValueOrDefault(slot) ?? (mBlocks[slot] = new MaterialPropertyBlock())).CopyFrom(block);
+            return;
+        }
+
+        if (!mBlocks.TryGetValue(slot, out var own))
+            mBlocks[slot] = own = new MaterialPropertyBlock();
+        own.CopyFrom(block);
     }
 
     [ScriptVisible]

@@ -22,7 +22,11 @@ public abstract class Texture : Asset
     internal IDeviceTexture OnDevice()
     {
         if (mLease?.Resource is not { } texture)
-            mLease = new Lease<IDeviceTexture>(texture = CreateOn(DeviceResources.Device));
+        {
+            texture = CreateOn(DeviceResources.Device);
+            mLease = new Lease<IDeviceTexture>(texture);
+        }
+
         Refresh(texture);
         texture.SetSampling(FilterMode, WrapMode);
         return texture;

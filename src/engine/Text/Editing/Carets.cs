@@ -43,9 +43,10 @@ internal static class Carets
             return found;
 
         var isForward = side > 0 != text.Lines[line].IsRightToLeft;
-        return isForward
-            ? line + 1 < text.Lines.Length ? text.LineStart(line + 1) : caret
-            : line > 0 ? text.LineEnd(line - 1) : caret;
+        if (isForward)
+            return line + 1 < text.Lines.Length ? text.LineStart(line + 1) : caret;
+
+        return line > 0 ? text.LineEnd(line - 1) : caret;
     }
 
     /// <summary>Some lines further down, or up for a negative count.</summary>

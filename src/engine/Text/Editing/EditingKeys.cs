@@ -61,8 +61,11 @@ internal static class EditingKeys
         }
     }
 
-    private static Caret WordFrom(EditedText text, bool forward, bool isSecret) =>
-        new(isSecret ? forward ? text.Value.Length : 0 : text.NextWord(forward), LeansForward: true);
+    private static Caret WordFrom(EditedText text, bool forward, bool isSecret)
+    {
+        var farEnd = forward ? text.Value.Length : 0;
+        return new Caret(isSecret ? farEnd : text.NextWord(forward), LeansForward: true);
+    }
 
     private static bool TryCopy(EditedText text, bool isSecret)
     {

@@ -34,14 +34,14 @@ internal sealed class TextQuads
     public void Build(TextLayout layout, Vector2 corner, Color color, bool isPlain)
     {
         // A text that overflows even a fresh page is tried with coarser glyphs, and at last loses some.
-        var atlas = GlyphAtlas.Current;
-        var resolution = UsualResolution;
-        for (var isFresh = false; !TryBuild(layout, corner, color, isPlain, resolution); isFresh = true)
-        {
-            if (isFresh && (resolution /= 2) < LowestResolution)
-                return;
+        if (TryBuild(layout, corner, color, isPlain, UsualResolution))
+            return;
 
-            atlas.TurnPage();
+        for (var resolution = UsualResolution; resolution >= LowestResolution; resolution /= 2)
+        {
+            GlyphAtlas.Current.TurnPage();
+            if (TryBuild(layout, corner, color, isPlain, resolution))
+                return;
         }
     }
 

@@ -94,8 +94,11 @@ internal sealed class MarkedText
             ? size / fontSize
             : null;
 
-    private void Add(char character, in CharacterStyle style) =>
-        (mCharacters[Length], mStyles[Length++]) = (character, style);
+    private void Add(char character, in CharacterStyle style)
+    {
+        (mCharacters[Length], mStyles[Length]) = (character, style);
+        Length++;
+    }
 
     private bool TryApply(ReadOnlySpan<char> content, in TextSettings settings)
     {

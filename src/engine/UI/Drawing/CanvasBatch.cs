@@ -49,8 +49,12 @@ internal sealed class CanvasBatch(Canvas canvas)
         for (var i = 0; i < count; i++)
         {
             var element = mQueue[i];
-            if (element.Batch == this)
-                mIsPlanStale |= element.Refresh() | element.Cull(worldToCanvas) | element.IsReordered;
+            if (element.Batch != this)
+                continue;
+
+            var isRebuilt = element.Refresh();
+            var hasCrossedClip = element.Cull(worldToCanvas);
+            mIsPlanStale |= isRebuilt || hasCrossedClip || element.IsReordered;
         }
 
         mQueue.RemoveRange(0, count);

@@ -100,7 +100,8 @@ internal sealed class CanvasElement(Graphic graphic)
 
         var matrix = Transform.LocalToWorld * worldToCanvas;
         var isFlat = Math.Abs(matrix.M43) < 0.5f && Math.Abs(matrix.M13) + Math.Abs(matrix.M23) < 1e-3f;
-        return (mBounds = isFlat ? Rectangles.Around(Mesh.Bounds, matrix) : sEverywhere).Value;
+        mBounds = isFlat ? Rectangles.Around(Mesh.Bounds, matrix) : sEverywhere;
+        return mBounds.Value;
     }
 
     private void Fade(Color tint, float groupAlpha)

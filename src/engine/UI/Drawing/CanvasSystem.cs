@@ -7,7 +7,7 @@ namespace Vantir.Engine.UI;
 /// </summary>
 internal sealed class CanvasSystem : IDrawSource
 {
-    // Building one mesh can spoil others, as when a glyph atlas is repacked.
+    // Building one mesh can spoil another, or a layout, so the work is repeated until nothing is stale.
     private const int MostRounds = 4;
 
     private readonly LiveList<Canvas> mCanvases = new();
