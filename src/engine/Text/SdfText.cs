@@ -51,10 +51,3 @@ public class SdfText : TextGraphic
         return mMeshes;
     }
 }
-
-/// <summary>An <see cref="SdfText"/> whose paragraphs read from right to left, however they begin.</summary>
-[ScriptVisible]
-public sealed class RtlText : SdfText
-{
-    public RtlText() => mSettings.Direction = ETextDirection.RightToLeft;
-}

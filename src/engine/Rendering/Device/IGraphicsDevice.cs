@@ -67,9 +67,3 @@ public enum EUniformKind
 }
 
 public readonly record struct ProgramUniform(string Name, EUniformKind Kind);
-
-/// <summary>The line is 0 where the driver names none.</summary>
-public sealed class ShaderCompileException(int line, string message) : Exception(message)
-{
-    public int Line { get; } = line;
-}

@@ -122,25 +122,3 @@ public sealed class Material : Asset
     private Vector4 TilingOf(string name) =>
         Values.TryGet(TilingName(name), out Vector4 tiling) ? tiling : new Vector4(1, 1, 0, 0);
 }
-
-[ScriptVisible(AllMembers = true)]
-public static class RenderQueues
-{
-    public const int Background = 1000;
-    public const int Opaque = 2000;
-    public const int AlphaTest = 2450;
-
-    /// <summary>Queues up to this one are drawn first, near to far; the later ones far to near.</summary>
-    public const int LastOpaque = 2500;
-    public const int Transparent = 3000;
-    public const int Overlay = 4000;
-}
-
-/// <summary>The engine's own materials, each loaded when first drawn with.</summary>
-internal sealed class BuiltinMaterials
-{
-    public Material Sprite => field = field.OrNull() ?? new Material(Shader.Builtin("Sprite"));
-    public Material SpriteMask => field ??= new Material(Shader.Builtin("SpriteMask"));
-    public Material Copy => field ??= new Material(Shader.Builtin("Copy"));
-    public Material Lit => field = field.OrNull() ?? new Material(Shader.Builtin("Lit"));
-}

@@ -1,13 +1,5 @@
 namespace Vantir.Engine.Rendering;
 
-/// <summary>Holds the mesh that the <see cref="MeshRenderer"/> on its object draws.</summary>
-[ScriptVisible]
-public sealed class MeshFilter : Component
-{
-    [Serialized, ScriptVisible]
-    public Mesh? Mesh { get; set; }
-}
-
 /// <summary>
 /// Draws each sub-mesh with the material in its slot or, where that is empty, the one its file gives it.
 /// </summary>

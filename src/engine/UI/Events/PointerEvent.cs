@@ -2,13 +2,6 @@ using Vantir.Engine.Platform;
 
 namespace Vantir.Engine.UI;
 
-/// <summary>The record that comes with an event. Records are reused: copy what must outlast the handler.</summary>
-[ScriptVisible(AllMembers = true)]
-public class UIEvent
-{
-    public SceneObject? SelectedObject => EventSystem.Selected;
-}
-
 /// <summary>One button of the mouse, or one finger. Positions are pixels from the window's lower left corner.</summary>
 [ScriptVisible(AllMembers = true)]
 public sealed class PointerEvent : UIEvent

@@ -1,12 +1,5 @@
 namespace Vantir.Engine.UI;
 
-/// <summary>Also the index of the matching part of a vector.</summary>
-public enum EAxis
-{
-    Horizontal,
-    Vertical,
-}
-
 /// <summary>What an element asks for along one axis. A negative figure leaves the question to others.</summary>
 /// <param name="Flexible">Its share of the room that is left once everything has its preferred size.</param>
 public readonly record struct LayoutSize(float Min, float Preferred, float Flexible = -1);
