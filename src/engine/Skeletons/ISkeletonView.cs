@@ -1,6 +1,3 @@
-using Vantir.Engine.Animation;
-using Vantir.Engine.Rendering;
-
 namespace Vantir.Engine.Skeletons;
 
 /// <summary>A component that shows a skeleton, in a canvas or in the world.</summary>

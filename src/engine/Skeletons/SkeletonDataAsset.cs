@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Vantir.Engine.Assets;
-using Vantir.Engine.Rendering;
 
 namespace Vantir.Engine.Skeletons;
 

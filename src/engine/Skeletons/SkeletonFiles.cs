@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Vantir.Engine.Assets;
 using Vantir.Engine.Rendering;
 

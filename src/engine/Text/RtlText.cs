@@ -1,6 +1,3 @@
-using Vantir.Engine.Rendering;
-using Vantir.Engine.UI;
-
 namespace Vantir.Engine.Texts;
 
 /// <summary>An <see cref="SdfText"/> whose paragraphs read from right to left, however they begin.</summary>

@@ -1,6 +1,3 @@
-using Vantir.Engine.Platform;
-using Vantir.Engine.Rendering;
-
 namespace Vantir.Engine.Web;
 
 /// <summary>Draws web pages out of sight. A platform may have none.</summary>

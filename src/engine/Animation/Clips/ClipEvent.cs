@@ -1,5 +1,3 @@
-using Vantir.Engine.Assets;
-
 namespace Vantir.Engine.Animation;
 
 /// <summary>A method that is called, by name, on the components of the playing object when a time is passed.</summary>

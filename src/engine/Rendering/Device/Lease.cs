@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using Vantir.Engine.Platform;
-
 namespace Vantir.Engine.Rendering;
 
 /// <summary>An asset's hold on a device resource, which ends when it is disposed or collected with the asset.</summary>

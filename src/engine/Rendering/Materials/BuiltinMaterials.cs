@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using Vantir.Engine.Assets;
-
 namespace Vantir.Engine.Rendering;
 
 /// <summary>The engine's own materials, each loaded when first drawn with.</summary>

@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using Vantir.Engine.Assets;
-
 namespace Vantir.Engine.Rendering;
 
 [ScriptVisible(AllMembers = true)]

@@ -1,5 +1,3 @@
-using Vantir.Engine.Platform;
-
 namespace Vantir.Engine.UI;
 
 /// <summary>The record that comes with an event. Records are reused: copy what must outlast the handler.</summary>
