@@ -34,7 +34,7 @@ public sealed class InputFieldTests : IDisposable
     public void Dispose() => mEngine.Dispose();
 
     [Fact]
-    public void Typing_and_submitting_raise_the_events_and_end_the_text_input()
+    public void TypingAndSubmittingRaiseTheEventsAndEndTheTextInput()
     {
         Assert.True(mField.Placeholder!.Enabled);
         mEngine.Type("<b>");
@@ -49,7 +49,7 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void The_enter_that_hands_the_focus_on_does_not_submit_the_next_field()
+    public void TheEnterThatHandsTheFocusOnDoesNotSubmitTheNextField()
     {
         var next = AddField(y: 100);
         mField.OnSubmit.AddListener(_ => next.Select());
@@ -62,7 +62,7 @@ public sealed class InputFieldTests : IDisposable
     [InlineData("سلام", 4)]
     [InlineData("سلام 12 abc دَار", 15)]
     [InlineData("ab سلام cd", 10)]
-    public void The_arrows_cross_every_character_in_the_way_they_point(string text, int characters)
+    public void TheArrowsCrossEveryCharacterInTheWayTheyPoint(string text, int characters)
     {
         mField.Text = text;
         mEngine.Click(sRightEnd);
@@ -78,7 +78,7 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void Arabic_is_selected_from_the_right_and_goes_through_the_clipboard()
+    public void ArabicIsSelectedFromTheRightAndGoesThroughTheClipboard()
     {
         mEngine.Type("سلام عليكم");
         mEngine.Click(sRightEnd);
@@ -100,7 +100,7 @@ public sealed class InputFieldTests : IDisposable
     [InlineData("لا", "ل")]
     [InlineData("a👩‍👩‍👧", "a")]
     [InlineData("", "")]
-    public void Backspace_takes_back_what_was_typed_last(string before, string after)
+    public void BackspaceTakesBackWhatWasTypedLast(string before, string after)
     {
         mField.Text = before;
         mEngine.TapKey(EKey.Backspace);
@@ -108,7 +108,7 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void A_paste_is_cleaned_and_cut_to_the_limit()
+    public void APasteIsCleanedAndCutToTheLimit()
     {
         mField.CharacterLimit = 5;
         mEngine.Window.Clipboard = "a\r\nb\0😀😀😀";
@@ -118,7 +118,7 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void A_password_is_neither_shown_nor_copied()
+    public void APasswordIsNeitherShownNorCopied()
     {
         mField.IsPassword = true;
         mEngine.Type("س😀r");
@@ -134,7 +134,7 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void A_composition_is_shown_but_counts_only_once_committed()
+    public void ACompositionIsShownButCountsOnlyOnceCommitted()
     {
         mEngine.Type("ab");
         mEngine.TapKey(EKey.Left);
@@ -150,7 +150,7 @@ public sealed class InputFieldTests : IDisposable
     [Theory]
     [InlineData("one two three ")]
     [InlineData("واحد اثنان ")]
-    public void A_long_value_scrolls_with_the_caret_and_stays_in_its_box(string words)
+    public void ALongValueScrollsWithTheCaretAndStaysInItsBox(string words)
     {
         mEngine.Type(string.Concat(Enumerable.Repeat(words, 8)));
         var atEnd = CaretX;
@@ -165,7 +165,7 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void Several_lines_are_walked_with_up_and_down()
+    public void SeveralLinesAreWalkedWithUpAndDown()
     {
         mField.IsMultiLine = true;
         mEngine.Type("one");
@@ -179,7 +179,7 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void A_field_from_a_template_shows_its_own_value_and_tells_the_listeners_of_its_file()
+    public void AFieldFromATemplateShowsItsOwnValueAndTellsTheListenersOfItsFile()
     {
         var first = mEngine.Content.Instantiate(
             """

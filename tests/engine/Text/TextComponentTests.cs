@@ -12,7 +12,7 @@ public sealed class TextComponentTests : IDisposable
     public void Dispose() => mEngine.Dispose();
 
     [Fact]
-    public void A_plain_text_has_a_quad_for_every_character()
+    public void APlainTextHasAQuadForEveryCharacter()
     {
         const string Value = "office a\n\n中 b ";
         var mesh = new VertexStream();
@@ -24,7 +24,7 @@ public sealed class TextComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_fitter_follows_the_text()
+    public void AFitterFollowsTheText()
     {
         var text = Add<Text>("جار تحميل اللعبة");
         text.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = EFitMode.PreferredSize;
@@ -38,7 +38,7 @@ public sealed class TextComponentTests : IDisposable
     }
 
     [Fact]
-    public void Setting_what_a_text_already_has_rebuilds_and_allocates_nothing()
+    public void SettingWhatATextAlreadyHasRebuildsAndAllocatesNothing()
     {
         var text = Add<SdfText>("مرحبا 中");
         var counter = text.SceneObject.AddComponent<RebuildCounter>();
@@ -50,7 +50,7 @@ public sealed class TextComponentTests : IDisposable
     }
 
     [Fact]
-    public void Fallback_glyphs_and_sprites_go_to_sub_meshes_that_a_copy_reuses()
+    public void FallbackGlyphsAndSpritesGoToSubMeshesThatACopyReuses()
     {
         var sheet = new Texture2D(20, 10);
         var text = Add<RtlText>("ع a中<sprite name=\"1\"/><sprite name=\"2\"/>");
@@ -78,7 +78,7 @@ public sealed class TextComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_full_atlas_loses_no_glyph_and_spoils_no_mesh()
+    public void AFullAtlasLosesNoGlyphAndSpoilsNoMesh()
     {
         var old = Add<SdfText>("قديم");
         var oldPage = (Texture2D)old.SharedMaterial.MainTexture!;
@@ -97,7 +97,7 @@ public sealed class TextComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_world_text_is_built_in_units_and_follows_its_settings()
+    public void AWorldTextIsBuiltInUnitsAndFollowsItsSettings()
     {
         var text = new SceneObject("Sign").AddComponent<WorldText>();
         text.Text = "فوز 中";

@@ -16,7 +16,7 @@ public sealed class TextDrawingTests : IDisposable
     [InlineData(14, 1)]
     [InlineData(14, 8)]
     [InlineData(100, 1)]
-    public void Joined_letters_leave_no_gap_and_edges_stay_a_pixel_wide(float fontSize, float scale)
+    public void JoinedLettersLeaveNoGapAndEdgesStayAPixelWide(float fontSize, float scale)
     {
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         var text = new SceneObject("Label", canvas.Transform).AddComponent<Text>();
@@ -36,7 +36,7 @@ public sealed class TextDrawingTests : IDisposable
     [InlineData("中")]
     [InlineData("里")]
     [InlineData("国")]
-    public void Thickening_adds_ink_but_fills_no_hollow(string character)
+    public void ThickeningAddsInkButFillsNoHollow(string character)
     {
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         var text = new SceneObject("Label", canvas.Transform).AddComponent<Text>();
@@ -51,7 +51,7 @@ public sealed class TextDrawingTests : IDisposable
     }
 
     [Fact]
-    public void A_world_text_from_a_file_draws_its_glyphs_and_its_sprites()
+    public void AWorldTextFromAFileDrawsItsGlyphsAndItsSprites()
     {
         var content = mScreen.Engine.Content;
         content.Add("Art/Coin.png", TestScreen.Png(8, 8, (_, _) => new Color32(0, 0, 255)));

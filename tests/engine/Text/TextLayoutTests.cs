@@ -16,18 +16,18 @@ public sealed class TextLayoutTests
     [InlineData("abc!", ETextDirection.RightToLeft, "!abc")]
     [InlineData("ابج!", ETextDirection.LeftToRight, "جبا!")]
     [InlineData("abc!\r\nابج!", ETextDirection.Automatic, "abc!|!جبا")]
-    public void Mixed_text_stands_in_reading_order(string text, ETextDirection direction, string leftToRight) =>
+    public void MixedTextStandsInReadingOrder(string text, ETextDirection direction, string leftToRight) =>
         Assert.Equal(leftToRight, Seen(Lay(text, new(1000), new() { Direction = direction })));
 
     [Fact]
-    public void Lines_are_reordered_after_wrapping()
+    public void LinesAreReorderedAfterWrapping()
     {
         var width = Lay("ابج one two", new(1000)).Size.X;
         Assert.Equal("one two جبا|وهد three", Seen(Lay("ابج one two three دهو", new(width, 1000))));
     }
 
     [Fact]
-    public void Arabic_letters_join_even_across_a_change_of_colour()
+    public void ArabicLettersJoinEvenAcrossAChangeOfColour()
     {
         var joined = Ids(Lay("عمل", new(1000)));
         Assert.Empty(joined.Intersect(Ids(Lay("ع م ل", new(1000)))));
@@ -35,7 +35,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void Joiners_and_lone_marks_work_although_Arabic_comes_from_another_face()
+    public void JoinersAndLoneMarksWorkAlthoughArabicComesFromAnotherFace()
     {
         var initial = Lay("هل", new(1000)).Placed.Glyphs.ToArray().Single(glyph => glyph.Character == 0).Id;
         Assert.Contains(initial, Ids(Lay("1445 ه\u200D م", new(1000))));
@@ -43,7 +43,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void A_flood_of_marks_stays_near_its_line()
+    public void AFloodOfMarksStaysNearItsLine()
     {
         var glyphs = Lay("ب" + new string('\u0651', 200), new(1000), new() { FontSize = 20 }).Placed.Glyphs.ToArray();
         Assert.All(glyphs, glyph => Assert.InRange(glyph.Offset.Y, -40, 40));
@@ -53,7 +53,7 @@ public sealed class TextLayoutTests
     [InlineData(Update)]
     [InlineData("New version avaliable, it takes 12.50MB celluar data to download")]
     [InlineData("发现新版本，需要12.50MB 流量下zai，是否更新？")]
-    public void Every_language_wraps_within_its_box_and_finds_its_glyphs(string text)
+    public void EveryLanguageWrapsWithinItsBoxAndFindsItsGlyphs(string text)
     {
         var layout = Lay(text, new(90, 1000), new() { Alignment = EAlignment.UpperRight });
         Assert.True(layout.Placed.Lines.Length > 2);
@@ -67,7 +67,7 @@ public sealed class TextLayoutTests
     [InlineData("1 < 2 </b> <color=nope>x <size=-1> <>", "1 < 2 </b> <color=nope>x <size=-1> <>")]
     [InlineData("<sprite name=\"7\"/><sprite name=\"coin\"/>", "7<sprite name=\"coin\"/>")]
     [InlineData("a<sprite name=\"", "a<sprite name=\"")]
-    public void Only_well_formed_tags_vanish(string text, string shown) =>
+    public void OnlyWellFormedTagsVanish(string text, string shown) =>
         Assert.Equal(shown, Lay(text, new(1000)).Marked.Characters.ToString());
 
     [Theory]
@@ -77,7 +77,7 @@ public sealed class TextLayoutTests
     [InlineData(ETextOverflow.Ellipsis, false, "ابج 1234567890", "…123 جبا")]
     [InlineData(ETextOverflow.Ellipsis, true, "one\ntwo", "one|two")]
     [InlineData(ETextOverflow.Truncate, true, "one two three four five", "one two|three")]
-    public void What_does_not_fit_is_cut_off(ETextOverflow overflow, bool wrap, string text, string seen)
+    public void WhatDoesNotFitIsCutOff(ETextOverflow overflow, bool wrap, string text, string seen)
     {
         var box = Lay(seen.Replace('|', '\n') + (wrap ? "" : "\n"), new(1000)).Size + Vector2.One;
         if (seen.StartsWith('…'))
@@ -86,7 +86,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void Best_fit_takes_the_largest_size_that_keeps_words_whole()
+    public void BestFitTakesTheLargestSizeThatKeepsWordsWhole()
     {
         var box = new Vector2(Lay("Congratulations", new(1000), new() { FontSize = 23 }).Size.X + 1, 500);
         Assert.Equal(23, Lay("Congratulations all", box, new() { BestFit = true }).FontSize);
@@ -95,7 +95,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void Line_spacing_and_size_tags_set_the_height()
+    public void LineSpacingAndSizeTagsSetTheHeight()
     {
         var line = Lay("a", new(1000)).Size.Y;
         Assert.Equal(line, Lay("ع中", new(1000)).Size.Y);
@@ -104,7 +104,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void Ill_formed_text_and_hopeless_boxes_never_throw()
+    public void IllFormedTextAndHopelessBoxesNeverThrow()
     {
         string[] pieces =
         [
@@ -132,7 +132,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void A_very_long_text_takes_memory_in_proportion()
+    public void AVeryLongTextTakesMemoryInProportion()
     {
         var text = string.Concat(Enumerable.Repeat(Update, 3000));
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -141,7 +141,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void A_font_file_is_used_for_what_it_has()
+    public void AFontFileIsUsedForWhatItHas()
     {
         using var stream = SystemFonts.FallbackFor('ع', bold: true)!.Typeface.OpenStream();
         var bytes = new byte[stream.Length];
