@@ -112,9 +112,7 @@ public sealed class MotionScriptTests : IDisposable
     [Fact]
     public void ScriptsChainTweensAndPlaySkeletons()
     {
-        mEngine.OpenPackage(
-            ("Default/Hero.skel.glb", TestSkeleton.File), ("Default/Hero.atlas.txt", ""),
-            ("Default/Hero_Material.material", """{ "shader": { "asset": "Builtin/Shaders/Sprite" } }"""));
+        mEngine.OpenHero();
         Lua.Run("""
             hero = Host.SkeletonUtil.CreateSkeletonGraphic("Hero", 100)
             hero.State:SetAnimation(0, "linear").Completed:Add(function(entry) heard = heard .. entry.AnimationName end)

@@ -138,10 +138,12 @@ public sealed class TcpTests : IDisposable
         var order = "";
         var manager = Manager.InitAndGet();
         manager.AddSocket(new Probe(() => order += "a"));
+        var failsOnce = new Probe(() => order += order == "ba" ? throw new IOException("broken") : "c");
         manager.AddSocket(new Probe(() =>
         {
-            if ((order += "b") == "b")
-                manager.AddSocket(new Probe(() => order += order.Length == 2 ? throw new IOException("broken") : "c"));
+            order += "b";
+            if (order == "b")
+                manager.AddSocket(failsOnce);
         }));
 
         mEngine.Step(2);

@@ -132,9 +132,7 @@ public sealed class RelayTests : IDisposable
     [Fact]
     public void ASkeletonStartsItsListAndTellsItsCompletionsApartFromClicks()
     {
-        mEngine.OpenPackage(
-            ("Default/Hero.skel.glb", TestSkeleton.File), ("Default/Hero.atlas.txt", ""),
-            ("Default/Hero_Material.material", """{ "shader": { "asset": "Builtin/Shaders/Sprite" } }"""));
+        mEngine.OpenHero();
         var hero = SkeletonUtil.CreateSkeletonGraphic("Hero", 1)!;
         var (self, completed) = (mActor.GetLuaInstance(), new List<string>());
         LuaFun onComplete = (_, values) => completed.Add(((TrackEntry)values![0]!).AnimationName);

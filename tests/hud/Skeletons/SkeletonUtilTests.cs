@@ -2,14 +2,11 @@ namespace Vantir.Hud.Tests.Skeletons;
 
 public sealed class SkeletonUtilTests : IDisposable
 {
-    private const string Material = """{ "shader": { "asset": "Builtin/Shaders/Sprite" } }""";
-
     private readonly TestEngine mEngine = new();
 
-    public SkeletonUtilTests() => mEngine.OpenPackage(
-        ("Default/Hero.skel.glb", TestSkeleton.File), ("Default/Hero.atlas.txt", ""),
-        ("Default/Hero_Material.material", Material), ("Default/Hero_Dark.material", Material),
-        ("Default/Half.atlas.txt", ""), ("Default/Half_Material.material", Material));
+    public SkeletonUtilTests() => mEngine.OpenHero(
+        ("Default/Hero_Dark.material", HeroPackage.Material),
+        ("Default/Half.atlas.txt", ""), ("Default/Half_Material.material", HeroPackage.Material));
 
     public void Dispose() => mEngine.Dispose();
 
