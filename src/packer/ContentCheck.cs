@@ -1,4 +1,3 @@
-using System.Reflection;
 using Vantir.Engine.Assets;
 
 namespace Vantir.Packer;
@@ -6,13 +5,10 @@ namespace Vantir.Packer;
 /// <summary>Loads every file just as the player will, against the player's own components.</summary>
 internal static class ContentCheck
 {
-    private static readonly string[] sAppAssemblies = [EAssemblyName.BaseFrame, EAssemblyName.HUD, "Vantir.Effects"];
-
     /// <summary>One line for each faulty file, starting with its path and, where known, its line and column.</summary>
     public static string[] FaultsOf(SourceTree tree)
     {
-        foreach (var name in sAppAssemblies)
-            ComponentTypes.Register(Assembly.Load(name));
+        AppComponents.Register();
 
         var faults = tree.Faults.ToList();
         var library = new AssetLibrary(tree);

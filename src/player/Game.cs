@@ -1,4 +1,3 @@
-using System.Reflection;
 using Vantir.Desktop;
 using Vantir.Engine.Assets;
 using Vantir.Engine.Net;
@@ -13,9 +12,6 @@ namespace Vantir.Player;
 /// <summary>Wires the desktop, the engine and the app together, and runs them until the game quits.</summary>
 internal static class Game
 {
-    private static readonly string[] sAppAssemblies =
-        ["VantirBaseFrame-Runtime", "VantirHUD-Runtime", "Vantir.Effects"];
-
     public static void Run(PlayerOptions options)
     {
         _ = TextWarmUp.RunAsync();
@@ -47,8 +43,7 @@ internal static class Game
 
     private static SceneAsset ReadBootScene()
     {
-        foreach (var name in sAppAssemblies)
-            ComponentTypes.Register(Assembly.Load(name));
+        AppComponents.Register();
         return BootScene.Read();
     }
 }

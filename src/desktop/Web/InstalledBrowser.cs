@@ -10,8 +10,6 @@ namespace Vantir.Desktop;
 /// <param name="chosenProgram">Gives a path, or a name on PATH; when it gives nothing, a browser is looked for.</param>
 public sealed class InstalledBrowser(Func<string?> chosenProgram) : IWebBrowser, IDisposable
 {
-    private const float DotsPerInchAtScaleOne = 96;
-
     private static readonly string[] sNames =
         ["msedge", "microsoft-edge", "chrome", "google-chrome", "chromium", "chromium-browser"];
 
@@ -29,7 +27,7 @@ public sealed class InstalledBrowser(Func<string?> chosenProgram) : IWebBrowser,
             () => Find(chosen),
             Path.Combine(Application.PersistentDataPath, "web"),
             (width, height),
-            Math.Max(Screen.Dpi / DotsPerInchAtScaleOne, 1));
+            Math.Max(Screen.Dpi / DesktopWindow.DotsPerInchAtScaleOne, 1));
         mPages.RemoveAll(each => each.Ended.IsCompleted);
         mPages.Add((page, page.Ended));
         return page;

@@ -7,7 +7,7 @@ namespace Vantir.Desktop;
 /// <summary>A window with an OpenGL 3.3 core context, which is current on the thread that opened it.</summary>
 public sealed unsafe class DesktopWindow : IWindow, IDisposable
 {
-    private const float DotsPerInchAtScaleOne = 96;
+    internal const float DotsPerInchAtScaleOne = 96;
 
     private readonly SDL_GLContextState* mContext;
     private SDL_Window* mWindow;
