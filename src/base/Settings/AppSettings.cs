@@ -46,8 +46,11 @@ public static class AppSettings
     public static string? GetAppVersion() => GetValue("appVersion");
     public static string? GetAppResVersion() => GetValue("appResVersion");
 
-    public static string[] GetAttachDLCs() =>
-        GetValue("attachDLCs") is var names && string.IsNullOrWhiteSpace(names) ? [] : names.Split(',');
+    public static string[] GetAttachDLCs()
+    {
+        var names = GetValue("attachDLCs");
+        return string.IsNullOrWhiteSpace(names) ? [] : names.Split(',');
+    }
 
     // Scripts may call these five, but an installed app's settings are fixed.
     public static void SetPlatformInfoFullName(string? name) { }

@@ -63,7 +63,8 @@ public static class ConfigUtil
             var table = new ConfigTable(columns);
             foreach (var line in lines.Skip(1).Where(line => line.Length > 0))
             {
-                if (line.Split('\t') is var values && values.Length == columns.Length)
+                var values = line.Split('\t');
+                if (values.Length == columns.Length)
                     table.AddRow(new ConfigRow(columns, values));
                 else
                     Log.Error("解析行出现错误:" + line);
@@ -82,7 +83,8 @@ public static class ConfigUtil
 
         public void AddRow(IConfigRow row)
         {
-            if (row.GetId() is var id && string.IsNullOrWhiteSpace(id))
+            var id = row.GetId();
+            if (string.IsNullOrWhiteSpace(id))
                 Log.Error("添加Row失败");
             else
                 mRows.Add(id, row);

@@ -54,7 +54,8 @@ public sealed class UIDownloadApkWindow : Component
     private void OnProgress(long total, long downloaded)
     {
         downloaded = Math.Min(downloaded, total);
-        if (total == 0 || (float)downloaded / total is var progress && progress < mNextProgress)
+        var progress = (float)downloaded / total;
+        if (total == 0 || progress < mNextProgress)
             return;
 
         var now = Time.RealTime;

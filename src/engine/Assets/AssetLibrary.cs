@@ -44,7 +44,8 @@ public sealed class AssetLibrary(IAssetSource source)
     /// </summary>
     public async Task<Asset> LoadAsync(string location)
     {
-        if (OwnerOf(location) is var owner && owner != this)
+        var owner = OwnerOf(location);
+        if (owner != this)
             return await owner.LoadAsync(location);
         if (Known(location) is { } known)
             return known;

@@ -243,7 +243,8 @@ public abstract class ScrollingList : Component, IPrepareDragHandler, IBeginDrag
         SettleIfNeeded();
         var glide = Motion.Advance(Settings);
         Settle();
-        if ((Track.Position, Track.NormalizedPosition) is var now && now != mReported)
+        var now = (Track.Position, Track.NormalizedPosition);
+        if (now != mReported)
         {
             mReported = now;
             OnScrollPositionChanged(now.NormalizedPosition);
@@ -281,7 +282,8 @@ public abstract class ScrollingList : Component, IPrepareDragHandler, IBeginDrag
             return;
 
         Layout.RebuildDirty();
-        if (Panel.Viewport.Size is var size && Vector2.Distance(size, mViewportSize) > 0.01f)
+        var size = Panel.Viewport.Size;
+        if (Vector2.Distance(size, mViewportSize) > 0.01f)
         {
             (mViewportSize, IsUnsettled) = (size, true);
             Track.SetViewSize(size[(int)Settings.Orientation]);

@@ -44,9 +44,9 @@ internal sealed class CollisionWorld
 
         mHasChanged = false;
         FindOverlaps();
+        LeaveWhere(mFound, static (found, pair) => !found.Contains(pair));
 
         // Pairs that were inside already drop out of the found ones, which leaves the newcomers.
-        LeaveWhere(mFound, static (found, pair) => !found.Contains(pair));
         foreach (var pair in mInside)
             mFound.Remove(pair);
         foreach (var pair in mFound)

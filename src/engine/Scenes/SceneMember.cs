@@ -70,7 +70,8 @@ public abstract class SceneMember : EngineObject
         var found = GetComponent<T>();
         for (var i = 0; found is null && i < Transform.ChildCount; i++)
         {
-            if (Transform.GetChild(i) is var child && (includeInactive || child.SceneObject.ActiveSelf))
+            var child = Transform.GetChild(i);
+            if (includeInactive || child.SceneObject.ActiveSelf)
                 found = child.GetComponentInChildren<T>(includeInactive);
         }
 
