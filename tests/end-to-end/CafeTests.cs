@@ -149,7 +149,7 @@ public sealed class CafeTests : IDisposable
     {
         var game = Start(isOpen: false);
 
-        Assert.DoesNotContain("protobuf-net", File.ReadAllText($"/proc/{game.Id}/maps"));
+        Assert.DoesNotContain("protobuf-net", game.MemoryMap);
         Assert.False(mAgent.HasCaller);
         Quit(game);
     }
@@ -180,7 +180,7 @@ public sealed class CafeTests : IDisposable
     private static void Quit(RunningGame game)
     {
         game.Quit();
-        Assert.DoesNotContain(game.Errors, line => line.StartsWith("[Exception]"));
+        Assert.Empty(game.Exceptions);
     }
 
     private RunningGame Start(bool isOpen)

@@ -25,7 +25,7 @@ public sealed class HotUpdateTests : IDisposable
     public HotUpdateTests()
     {
         mServer = new TestHttpServer(mMachine.PathOf("server"));
-        mPublicKey = ChildProcess.Run(Programs.Packer, ["keygen", "--out", KeyFile]).Single();
+        mPublicKey = Programs.MakeKey(KeyFile);
         mBuiltIn = Pack(BuiltIn, KeyFile);
     }
 
@@ -82,7 +82,7 @@ public sealed class HotUpdateTests : IDisposable
     public void ContentUnderAnotherKeyIsRefused()
     {
         var otherKey = mMachine.PathOf("other.pem");
-        ChildProcess.Run(Programs.Packer, ["keygen", "--out", otherKey]);
+        Programs.MakeKey(otherKey);
         Publish(Second, keyFile: otherKey);
         var game = Start();
         game.WaitForLine("signature does not match");
@@ -136,7 +136,7 @@ public sealed class HotUpdateTests : IDisposable
     {
         game.WaitForPixel(20, 20, version);
         game.Quit();
-        Assert.DoesNotContain(game.Errors, line => line.StartsWith("[Exception]"));
+        Assert.Empty(game.Exceptions);
     }
 
     private void ExpectOffline(int version) => Expect(Start(TestHttpServer.DeadUrl), version);

@@ -29,7 +29,7 @@ public sealed class ListTests
             screen => sLeftEdges.All(x => ValueAt(screen, x, x == sLeftEdges[0] ? Bottom : Top) == 200),
             "the new items");
         game.Quit();
-        Assert.DoesNotContain(game.Errors, error => error.StartsWith("[Exception]", StringComparison.Ordinal));
+        Assert.Empty(game.Exceptions);
     }
 
     private static int ValueAt(Screenshot screen, int x, int y) =>

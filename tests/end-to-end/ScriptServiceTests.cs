@@ -170,7 +170,7 @@ public sealed class ScriptServiceTests : IDisposable
             assert(select(2, pcall(Host.NativeBridge.CallStaticVoidMethod, "a.B", "m", "()V")):find("no Java"))
             """);
 
-        Assert.DoesNotMatch("(?i)AWSSDK|sqlite|zxing", File.ReadAllText($"/proc/{game.Id}/maps"));
+        Assert.DoesNotMatch("(?i)AWSSDK|sqlite|zxing", game.MemoryMap);
         game.Quit();
     }
 

@@ -64,6 +64,6 @@ public sealed class VoiceTests
         speaker.Quit();
         listener.WaitForLine("gone 2");
         listener.Quit();
-        Assert.DoesNotContain([.. listener.Errors, .. speaker.Errors], line => line.StartsWith("[Exception]"));
+        Assert.Empty(listener.Exceptions.Concat(speaker.Exceptions));
     }
 }

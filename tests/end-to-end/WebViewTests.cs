@@ -33,7 +33,7 @@ public sealed class WebViewTests
         {
             var game = machine.Start(content, "--set", $"officialLink={server.Url}");
             game.WaitForLine("waiting for a click");
-            Assert.DoesNotContain("PuppeteerSharp", File.ReadAllText($"/proc/{game.Id}/maps"));
+            Assert.DoesNotContain("PuppeteerSharp", game.MemoryMap);
             machine.Display.Press(5, 5);
             game.WaitForPixel(320, 180, 0x2040C0);
             machine.Display.Release(5, 5);

@@ -19,6 +19,9 @@ public static class Programs
     /// <summary>The published Windows build that VANTIR_TEST_WINDOWS_PLAYER names, if it names one.</summary>
     public static string? WindowsPlayer => Named("VANTIR_TEST_WINDOWS_PLAYER");
 
+    /// <summary>Writes a new private key, and returns the value for <c>contentPublicKey</c>.</summary>
+    public static string MakeKey(string keyFile) => ChildProcess.Run(Packer, ["keygen", "--out", keyFile]).Single();
+
     private static string? Named(string variable) =>
         Environment.GetEnvironmentVariable(variable) is { Length: > 0 } path ? Path.GetFullPath(path) : null;
 

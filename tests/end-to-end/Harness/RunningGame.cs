@@ -7,6 +7,11 @@ public sealed class RunningGame(GameMachine machine, string[] command)
     /// <summary>The first lines of the errors and exceptions logged so far.</summary>
     public string[] Errors => [.. Output.Where(line => line.Split(' ')[0] is "[Error]" or "[Exception]" or "[Assert]")];
 
+    public string[] Exceptions => [.. Errors.Where(line => line.StartsWith("[Exception]", StringComparison.Ordinal))];
+
+    /// <summary>Names every library that the game has loaded so far.</summary>
+    public string MemoryMap => File.ReadAllText($"/proc/{Id}/maps");
+
     public void WaitForWindow() => WaitForLine("Vantir on ");
 
     public Screenshot WaitForScreen(Func<Screenshot, bool> condition, string what = "the expected picture")

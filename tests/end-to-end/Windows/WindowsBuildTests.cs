@@ -39,7 +39,7 @@ public sealed class WindowsBuildTests(WindowsMachine windows) : IClassFixture<Wi
         Machine.Display.CloseWindow();
 
         Assert.Equal(0, game.WaitForExit());
-        Assert.DoesNotContain(game.Errors, line => line.StartsWith("[Exception]"));
+        Assert.Empty(game.Exceptions);
         Assert.True(Screenshot.Load(Machine.PathOf("last.png")).Count(0x000000) < 1280 * 720 / 2);
     }
 
@@ -50,7 +50,7 @@ public sealed class WindowsBuildTests(WindowsMachine windows) : IClassFixture<Wi
             .Add("Default/SceneStreamed/LoginScene.scene", UpdatedScene)
             .Add("Default/Lua/BadHostCalls.lua", BadHostCalls);
         var keyFile = Machine.PathOf("content.pem");
-        var publicKey = ChildProcess.Run(Programs.Packer, ["keygen", "--out", keyFile]).Single();
+        var publicKey = Programs.MakeKey(keyFile);
         var package = Directory.CreateDirectory(Machine.PathOf("server/640000/1.0.0.0")).FullName + "/Default";
         Directory.Move(content.Pack("7", keyFile), package);
         using var server = new TestHttpServer(Machine.PathOf("server"));
@@ -65,7 +65,7 @@ public sealed class WindowsBuildTests(WindowsMachine windows) : IClassFixture<Wi
         // The boot scene has run twice by now, and is gone.
         AssertWindowControl(game);
         Assert.Equal(0, game.WaitForExit());
-        Assert.DoesNotContain(game.Errors, line => line.StartsWith("[Exception]"));
+        Assert.Empty(game.Exceptions);
     }
 
     private static void AssertWindowControl(RunningGame game)
