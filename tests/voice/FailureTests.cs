@@ -96,15 +96,22 @@ public class FailureTests(VoiceTestServer server) : VoiceTest, IClassFixture<Voi
         Expect(listener, "joined 9");
         listener.Engine.AdjustUserPlaybackSignalVolume(9, 0);
 
+        // The listener may learn of the vandal's entry before the vandal does, whose link drops voice until then.
         var random = new Random(3);
-        for (var sent = 0u; sent < 200; sent++)
+        var sequence = 0u;
+        bool IsGarbageReported()
         {
-            var noise = new byte[random.Next(1, 200)];
-            random.NextBytes(noise);
-            vandal.SendVoice(sent, noise, isLastOfSpeech: false);
+            for (var burst = 0; burst < 20; burst++)
+            {
+                var noise = new byte[random.Next(1, 200)];
+                random.NextBytes(noise);
+                vandal.SendVoice(sequence++, noise, isLastOfSpeech: false);
+            }
+
+            return listener.Events.Contains("error MalformedPacket");
         }
 
-        Expect(listener, "error MalformedPacket");
+        Until(IsGarbageReported, () => "The garbage was not reported.");
         TalkUntil(listener, speaker.Pitch, 0.2);
         Assert.DoesNotContain("lost", listener.Events);
         vandal.Stop();
