@@ -39,7 +39,7 @@ public abstract class ScrollingList : Component, IPrepareDragHandler, IBeginDrag
     [ScriptVisible]
     public double Position => Track.Position;
 
-    /// <summary>0 at the start, which is the top or the left, and 1 at the end.</summary>
+    /// <summary>0 at the start, which is the top or the left, and 1 at the end. An empty list ignores it.</summary>
     [ScriptVisible]
     public double NormalizedPosition
     {
@@ -48,6 +48,9 @@ public abstract class ScrollingList : Component, IPrepareDragHandler, IBeginDrag
         {
             CheckFinite(value);
             CheckInit();
+            if (ItemCount == 0)
+                return;
+
             Track.JumpTo(value);
             OnJumped();
         }

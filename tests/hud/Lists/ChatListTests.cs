@@ -81,8 +81,10 @@ public sealed class ChatListTests : ListRig
     [Fact]
     public void ScrollingPastTheLastItemIsLoggedUnlessThereAreNone()
     {
-        Do("list:ScrollTo(0); assert(not list:SmoothScrollToBottom(1))");
+        TakeCalls();
+        Do("list:ScrollTo(0); list.NormalizedPosition = 1; assert(not list:SmoothScrollToBottom(1))");
         Assert.Empty(Engine.TakeErrors());
+        Assert.Empty(TakeCalls("Cancel", "OnScroll"));
         Do("list:ResetItems({ 200, 150 }, false); list:ScrollTo(2)");
         Assert.Equal(["[LuaChatScrollView][ScrollTo]-> itemIndex >= Data.Count"], Engine.TakeErrors());
         Assert.Equal(0, mList.Position);
