@@ -24,6 +24,9 @@ public sealed class SearchForPlayerBaseMembers
     [ProtoMember(2), DefaultValue("")]
     public string _002_Name { get; set; } = "";
 
-    [ProtoMember(4)]
     public ushort _004_Level { get; set; }
+
+    // The agent's search is read for its id only, so a level too large for the host may not void the message.
+    [ProtoMember(4)]
+    private uint LevelOnWire { get => _004_Level; set => _004_Level = unchecked((ushort)value); }
 }
