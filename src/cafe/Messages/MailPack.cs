@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using ProtoBuf;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Network.Packets;
 
 /// <summary>Mail lists and mail actions. Of the agent's request only the action counts.</summary>
 public sealed class MailPack : IncomingPack<MailBaseMembers>

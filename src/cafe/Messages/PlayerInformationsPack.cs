@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using ProtoBuf;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Network.Packets;
 
 /// <summary>Who is playing. Of the agent's request only the action counts.</summary>
 public sealed class PlayerInformationsPack : IncomingPack<PlayerInformationsBaseMembers>

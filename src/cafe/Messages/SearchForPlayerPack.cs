@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using ProtoBuf;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Network.Packets;
 
 /// <summary>A player search: the agent gives the id, the host adds name and level.</summary>
 public sealed class SearchForPlayerPack : IncomingPack<SearchForPlayerBaseMembers>
