@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Vantir.Cafe;
+using MCKelvra.Security.Cryptography;
 
 namespace Vantir.Benchmarks;
 

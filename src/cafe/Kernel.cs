@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using ProtoBuf;
 
-namespace Vantir.Cafe;
+namespace MCKelvra;
 
 /// <summary>The protocol's fixed texts and its body encoding: a 32-bit length, then one protobuf message.</summary>
 public static class Kernel

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
-using Vantir.Cafe;
+using MCKelvra.Security.Cryptography;
 
 namespace Vantir.CafeAgent;
 

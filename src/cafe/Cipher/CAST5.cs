@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Security.Cryptography;
 
 /// <summary>CAST-128 (RFC 2144) on any tables, run as one 64-bit cipher-feedback stream for each direction.</summary>
 /// <remarks>Not thread-safe. Blocks and registers are held as 64-bit words, their first byte the highest.</remarks>

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Security.Cryptography;
 
 /// <summary>The key exchange of one connection, from the agent's public value to the re-keyed cipher.</summary>
 public sealed class DHKey(string P, string G)

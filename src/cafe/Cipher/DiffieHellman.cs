@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Security.Cryptography;
 
 /// <summary>The answering side of a Diffie-Hellman agreement. The modulus is taken as it is, prime or not.</summary>
 public sealed class DiffieHellman(string p, string g)

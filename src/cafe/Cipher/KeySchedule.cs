@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Security.Cryptography;
 
 /// <summary>The key schedule of RFC 2144, section 2.4; x and z are the two 16-byte states named there.</summary>
 internal readonly struct KeySchedule(SubstitutionTables tables)

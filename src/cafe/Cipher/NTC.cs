@@ -1,4 +1,4 @@
-namespace Vantir.Cafe;
+namespace MCKelvra.Security.Cryptography;
 
 /// <summary>The cipher of one connection. Not thread-safe: both directions share one key.</summary>
 public sealed class NTC(SubstitutionTables tables, byte[] key)

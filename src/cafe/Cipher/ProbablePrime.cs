@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Security.Cryptography;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Security.Cryptography;
 
 /// <summary>Large primes from the cryptographic random source, by the Rabin-Miller test.</summary>
 internal static class ProbablePrime

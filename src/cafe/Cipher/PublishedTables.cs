@@ -1,4 +1,4 @@
-namespace Vantir.Cafe;
+namespace MCKelvra.Security.Cryptography;
 
 /// <summary>The substitution tables of RFC 2144, appendix A.</summary>
 public static class PublishedTables

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 
-namespace Vantir.Cafe;
+namespace MCKelvra;
 
 /// <summary>Filler for the key exchange, from the cryptographic random source.</summary>
 public static class RandomGenerator

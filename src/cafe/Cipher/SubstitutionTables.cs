@@ -1,4 +1,4 @@
-namespace Vantir.Cafe;
+namespace MCKelvra.Security.Cryptography;
 
 /// <summary>The cipher's eight tables of 256 words, S1 to S8.</summary>
 public sealed class SubstitutionTables

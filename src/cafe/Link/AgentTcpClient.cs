@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Vantir.Cafe;
+namespace MCKelvra;
 
 /// <summary>An asynchronous TCP client with at most one connection or attempt at a time.</summary>
 /// <remarks>

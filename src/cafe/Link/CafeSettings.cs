@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Net;
 using System.Text;
+using MCKelvra.Security.Cryptography;
 
-namespace Vantir.Cafe;
+namespace MCKelvra;
 
 /// <summary>The values that a deployment shares with its café agent, checked.</summary>
 public sealed class CafeSettings

@@ -1,8 +1,9 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
+using MCKelvra.Network.Packets;
 
-namespace Vantir.Cafe;
+namespace MCKelvra;
 
 /// <summary>Cuts the deciphered stream of one connection into the agent's frames.</summary>
 internal sealed class FrameAssembler

@@ -1,4 +1,6 @@
-namespace Vantir.Cafe;
+using MCKelvra.Network.Packets;
+
+namespace MCKelvra;
 
 public delegate void CurrentStatusDel(CurrentStatusPack message, RevEdevIntegration sender);
 public delegate void PlayerInformationsDel(PlayerInformationsPack message, RevEdevIntegration sender);

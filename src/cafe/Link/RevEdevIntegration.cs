@@ -1,8 +1,10 @@
 using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
+using MCKelvra.Network.Packets;
+using MCKelvra.Security.Cryptography;
 
-namespace Vantir.Cafe;
+namespace MCKelvra;
 
 /// <summary>The link to the café agent. It answers the key exchange and pings, and reconnects by itself.</summary>
 /// <remarks>

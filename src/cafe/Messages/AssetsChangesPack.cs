@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using ProtoBuf;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Network.Packets;
 
 /// <summary>The host's report of a change in gold or diamonds, with its reason.</summary>
 public sealed class AssetsChangesPack : Pack<AssetsChangesBaseMembers>

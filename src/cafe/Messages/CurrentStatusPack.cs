@@ -1,6 +1,6 @@
 using ProtoBuf;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Network.Packets;
 
 /// <summary>The game's process and login state: asked for by the agent, reported by the host.</summary>
 public sealed class CurrentStatusPack : IncomingPack<CurrentStatusBaseMembers>

@@ -1,6 +1,6 @@
 using ProtoBuf;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Network.Packets;
 
 /// <summary>The key exchange: the agent opens it, the host answers.</summary>
 public sealed class ExchangePack : IncomingPack<ExchangeBaseMembers>

@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using ProtoBuf;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Network.Packets;
 
 /// <summary>The agent's command to log in or out.</summary>
 public sealed class FastLoginLogoutPack : IncomingPack<FastLoginLogoutBaseMembers>

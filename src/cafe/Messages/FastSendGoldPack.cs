@@ -1,6 +1,6 @@
 using ProtoBuf;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Network.Packets;
 
 /// <summary>The agent's command to send gold to another player.</summary>
 public sealed class FastSendGoldPack : IncomingPack<FastSendGoldBaseMembers>

@@ -1,4 +1,4 @@
-namespace Vantir.Cafe;
+namespace MCKelvra.Network.Packets;
 
 /// <summary>A frame is its body's length, its message id (both 32-bit little-endian), the body and a tag.</summary>
 internal static class FrameLayout

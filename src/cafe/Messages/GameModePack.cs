@@ -1,6 +1,6 @@
 using ProtoBuf;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Network.Packets;
 
 /// <summary>The agent's command to change the game mode.</summary>
 public sealed class GameModePack : IncomingPack<GameModeBaseMembers>

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Network.Packets;
 
 /// <summary>A message that the agent may send.</summary>
 public abstract class IncomingPack<TBody> : Pack<TBody>, IIncomingPack where TBody : class, new()

@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using ProtoBuf;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Network.Packets;
 
 /// <summary>Mail lists and mail actions. Of the agent's request only the action counts.</summary>
 public sealed class MailPack : IncomingPack<MailBaseMembers>
@@ -49,7 +49,6 @@ public sealed class MessageInformation
     [ProtoMember(4), DefaultValue("")]
     public string _004_FromPlayerName { get; set; } = "";
 
-    [ProtoMember(6)]
     public ushort _006_FromPlayerLevel { get; set; }
 
     [ProtoMember(7)]
@@ -57,6 +56,14 @@ public sealed class MessageInformation
 
     [ProtoMember(8)]
     public uint _008_Diamonds { get; set; }
+
+    // Of the agent's mail only the action is read, so a level too large for the host may not void the message.
+    [ProtoMember(6)]
+    private uint FromPlayerLevelOnWire
+    {
+        get => _006_FromPlayerLevel;
+        set => _006_FromPlayerLevel = unchecked((ushort)value);
+    }
 }
 
 public enum MessageStatusTypes : byte

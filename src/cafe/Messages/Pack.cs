@@ -1,4 +1,4 @@
-namespace Vantir.Cafe;
+namespace MCKelvra.Network.Packets;
 
 /// <summary>One message of the café protocol: plain data, used by one thread at a time.</summary>
 public abstract class Pack<TBody> : IDisposable where TBody : class, new()

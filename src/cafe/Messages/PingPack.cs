@@ -1,6 +1,6 @@
 using ProtoBuf;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Network.Packets;
 
 /// <summary>The keep-alive: the agent asks, the host answers with its clock.</summary>
 public sealed class PingPack : IncomingPack<PingBaseMembers>

@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using ProtoBuf;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Network.Packets;
 
 /// <summary>Who is playing. Of the agent's request only the action counts.</summary>
 public sealed class PlayerInformationsPack : IncomingPack<PlayerInformationsBaseMembers>
@@ -52,9 +52,14 @@ public sealed class PlayerInformationsBaseMembers
     [ProtoMember(7)]
     public double _007_MoneyWallet { get; set; }
 
-    [ProtoMember(8)]
     public byte _008_Vip { get; set; }
 
-    [ProtoMember(9)]
     public ushort _009_Level { get; set; }
+
+    // The agent's request is read for its action only, so no other number of it may void the message.
+    [ProtoMember(8)]
+    private uint VipOnWire { get => _008_Vip; set => _008_Vip = unchecked((byte)value); }
+
+    [ProtoMember(9)]
+    private uint LevelOnWire { get => _009_Level; set => _009_Level = unchecked((ushort)value); }
 }

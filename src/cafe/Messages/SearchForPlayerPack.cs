@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using ProtoBuf;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Network.Packets;
 
 /// <summary>A player search: the agent gives the id, the host adds name and level.</summary>
 public sealed class SearchForPlayerPack : IncomingPack<SearchForPlayerBaseMembers>
@@ -24,6 +24,9 @@ public sealed class SearchForPlayerBaseMembers
     [ProtoMember(2), DefaultValue("")]
     public string _002_Name { get; set; } = "";
 
-    [ProtoMember(4)]
     public ushort _004_Level { get; set; }
+
+    // The agent's search is read for its id only, so a level too large for the host may not void the message.
+    [ProtoMember(4)]
+    private uint LevelOnWire { get => _004_Level; set => _004_Level = unchecked((ushort)value); }
 }

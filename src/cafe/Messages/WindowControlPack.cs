@@ -1,6 +1,6 @@
 using ProtoBuf;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Network.Packets;
 
 /// <summary>A window command from the agent, or a window's status from the host.</summary>
 public sealed class WindowControlPack : IncomingPack<WindowControlBaseMembers>

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Vantir.Cafe;
+namespace MCKelvra.Network.Packets;
 
 /// <summary>Writes into a frame. What does not fit whole is not written at all.</summary>
 public static class Writer

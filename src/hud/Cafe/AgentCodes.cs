@@ -1,5 +1,5 @@
-using Vantir.Cafe;
-using Reason = Vantir.Cafe.AssetsChangesPack.ActionsTypes;
+using MCKelvra.Network.Packets;
+using Reason = MCKelvra.Network.Packets.AssetsChangesPack.ActionsTypes;
 
 namespace Vantir;
 

@@ -1,4 +1,5 @@
-using Vantir.Cafe;
+using MCKelvra;
+using MCKelvra.Network.Packets;
 using Vantir.RevEdevInfos;
 using static System.FormattableString;
 using static Vantir.RevEdevMgr;

@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
-using Vantir.Cafe;
+using MCKelvra;
+using MCKelvra.Network.Packets;
 using Vantir.RevEdevInfos;
-using static Vantir.Cafe.MessageStatusTypes;
+using static MCKelvra.Network.Packets.MessageStatusTypes;
 
 namespace Vantir;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
-using Vantir.Cafe;
+using MCKelvra;
+using MCKelvra.Network.Packets;
 using Vantir.Engine.Platform;
 using Vantir.RevEdevInfos;
 using static Vantir.EWindowNameType;

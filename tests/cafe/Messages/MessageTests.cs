@@ -111,6 +111,23 @@ public class MessageTests
         Assert.Equal(decodes, message.HasBody);
     }
 
+    // The host keeps these fields in 8 or 16 bits but never reads them from the agent.
+    [Theory]
+    [InlineData(EAgentMessage.PlayerInformations, "0802 40AC02 48808004")]
+    [InlineData(EAgentMessage.SearchForPlayer, "0802 20808004")]
+    [InlineData(EAgentMessage.Mail, "0802 1204 30808004")]
+    public void NumbersTooLargeForTheHostDoNotVoidARequest(EAgentMessage id, string message)
+    {
+        IIncomingPack request = id switch
+        {
+            EAgentMessage.PlayerInformations => new PlayerInformationsPack(),
+            EAgentMessage.SearchForPlayer => new SearchForPlayerPack(),
+            _ => new MailPack(),
+        };
+        request.Deserialize(AgentFrame.Build(id, new WireMessage(Hex(message))));
+        Assert.True(request.HasBody);
+    }
+
     [Fact]
     public void TheTagEndsAtItsFirstNulAndAShortFrameHasNone()
     {
