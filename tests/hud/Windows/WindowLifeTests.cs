@@ -167,6 +167,25 @@ public sealed class WindowLifeTests : IDisposable
         Assert.Equal(!firstHides, manager.isBlur);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABlurredWindowShowsItsDarkBackgroundOnlyIfTheCopyHasNone(bool isOverDark)
+    {
+        var manager = mEngine.Manager(Window("A", isOverDark ? "" : "'needBG': false"), Window("B", "'hideLobby': true"));
+        manager.ShowWindowSync("A");
+        var blurred = manager.ShowWindowSync("B")!;
+        mEngine.Step(2);
+        Assert.Equal([!isOverDark, !isOverDark], new[] { Shown(), Sorted() });
+
+        bool Shown() => blurred.goBG!.ActiveSelf;
+        bool Sorted()
+        {
+            manager.PushWindow(blurred);
+            return Shown();
+        }
+    }
+
     [Fact]
     public void AQualityLevelWithItsOwnPipelineMakesNoCopy()
     {
