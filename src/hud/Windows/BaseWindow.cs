@@ -234,11 +234,12 @@ public class BaseWindow : LuaBehaviour
         base.OnDestroy();
     }
 
+    // The flag comes before the sort, which would otherwise show a background that the copy holds already.
     private void Push(bool isBlockOpen = false)
     {
         mIsPushDeferred = false;
-        Manager.mSorter.PushWindow(this);
         mIsBlockOpen |= isBlockOpen;
+        Manager.mSorter.PushWindow(this);
         OnAfterPushWindow();
     }
 

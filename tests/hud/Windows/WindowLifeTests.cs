@@ -14,7 +14,12 @@ public sealed class WindowLifeTests : IDisposable
     private readonly TestEngine mEngine = new();
     private readonly Reports mReports = new();
 
-    public static TheoryData<string> HideMotions => ["'needHideAnim': true", OwnClip, WiredClip, Tween];
+    private static readonly string[] sHideMotions = ["'needHideAnim': true", OwnClip, WiredClip, Tween];
+
+    public static TheoryData<string> HideMotions => [.. sHideMotions];
+
+    public static IEnumerable<object[]> HideMotionsOverEitherLobby =>
+        sHideMotions.SelectMany(motion => new[] { new object[] { motion, false }, [motion, true] });
 
     public void Dispose() => mEngine.Dispose();
 
@@ -81,21 +86,29 @@ public sealed class WindowLifeTests : IDisposable
         }
     }
 
-    [Theory, MemberData(nameof(HideMotions))]
-    public void AWindowShownWhileHidingStaysWholeAndCanHideAgain(string motion)
+    [Theory, MemberData(nameof(HideMotionsOverEitherLobby))]
+    public void AWindowShownWhileHidingStaysWholeAndCanHideAgain(string motion, bool hideLobby)
     {
-        var shop = Shop(motion);
+        var shop = Shop(hideLobby ? "'hideLobby': true, " + motion : motion);
+        var manager = WindowManager.Instance!;
         shop.Show();
+        mEngine.Step(2);
         shop.Hide();
         mEngine.Step(5);
         shop.Show();
         mEngine.StepSeconds(1);
         Assert.Equal((true, true, Vector3.One), (shop.IsActive(), shop.goBG!.ActiveSelf, shop.Transform.LocalScale));
         Assert.DoesNotContain("Hide", Lua.TakeNotes());
+        Assert.Equal([shop], manager.GetActiveWindows());
+        Assert.Equal(
+            (hideLobby, hideLobby, true),
+            (manager.isBlur, shop.GetComponentInChildren<RawImage>()?.SceneObject.ActiveSelf ?? false,
+                shop.GetComponent<Canvas>()!.Enabled));
 
         shop.Hide();
         mEngine.StepSeconds(1);
-        Assert.False(shop.IsActive());
+        Assert.Equal((false, false), (shop.IsActive(), manager.isBlur));
+        Assert.Empty(manager.GetActiveWindows());
     }
 
     [Theory]
@@ -152,6 +165,25 @@ public sealed class WindowLifeTests : IDisposable
 
         SceneObject.DestroyImmediate(second.SceneObject);
         Assert.Equal(!firstHides, manager.isBlur);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABlurredWindowShowsItsDarkBackgroundOnlyIfTheCopyHasNone(bool isOverDark)
+    {
+        var manager = mEngine.Manager(Window("A", isOverDark ? "" : "'needBG': false"), Window("B", "'hideLobby': true"));
+        manager.ShowWindowSync("A");
+        var blurred = manager.ShowWindowSync("B")!;
+        mEngine.Step(2);
+        Assert.Equal([!isOverDark, !isOverDark], new[] { Shown(), Sorted() });
+
+        bool Shown() => blurred.goBG!.ActiveSelf;
+        bool Sorted()
+        {
+            manager.PushWindow(blurred);
+            return Shown();
+        }
     }
 
     [Fact]
