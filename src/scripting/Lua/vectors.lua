@@ -38,8 +38,10 @@ local function define(name, fields, defaults, constants)
     local function fieldwise(operator, combine)
         return function(a, b)
             local isNumberA, isNumberB, made = type(a) == "number", type(b) == "number", {}
-            expectOperand(operator, 1, a)
-            expectOperand(operator, 2, b)
+            if not (isNumberA or type(a) == "table") or not (isNumberB or type(b) == "table") then
+                expectOperand(operator, 1, a)
+                expectOperand(operator, 2, b)
+            end
             for _, field in ipairs(fields) do
                 made[field] = combine(isNumberA and a or a[field], isNumberB and b or b[field])
             end
