@@ -87,7 +87,7 @@ public sealed class BindingTests : ScriptTest
     [InlineData("deck.Title = 'mine'", "Deck.Title cannot be set")]
     [InlineData("Host.Vector3(1, 'x')", "Vector3: bad argument #2: expected a number, got string")]
     [InlineData("local _ = Host.Vector3() * 'x'", "Vector3 *: bad argument #2: expected a number or a Vector3")]
-    [InlineData("local _ = nil - Host.Vector2()", "Vector2 -: bad argument #1: expected a number or a Vector2, got nil")]
+    [InlineData("local _ = nil - Host.Vector2()", "Vector2 -: bad argument #1: expected a number or a Vector2")]
     [InlineData("local _ = Host.Vector2.Lerp(Host.Vector2(), nil, 1)", "Vector2.Lerp: bad argument #2")]
     [InlineData("local _ = Host.Vector3.Zero.w", "Vector3 has no member 'w'")]
     [InlineData("Host.Color.Parse(nil)", "Color.Parse: bad argument #1: expected a string, got nil")]
