@@ -19,13 +19,13 @@ local function textOf(failure)
     return isText and text or "an error without a message"
 end
 
--- Raises at the line of the nearest script, past the frames of the host and of this file.
+-- Raises at the line of the nearest script, past the frames of the host and of its own chunks ("[bridge]" and such).
 local function raise(message)
     if hasTraceback(message) then error(message, 0) end
     for level = 2, 8 do
         local frame = getinfo(level, "S")
         if not frame then break end
-        if frame.what ~= "C" and frame.source ~= "@[bridge]" then error(message, level) end
+        if frame.what ~= "C" and find(frame.source, "@[", 1, true) ~= 1 then error(message, level) end
     end
     error(message, 0)
 end
@@ -207,7 +207,7 @@ Host = setmetatable({}, {
     end,
 })
 
-for name, class in pairs(makeVectors()) do
+for name, class in pairs(makeVectors(raise)) do
     Host[name] = class
     bridge[name] = class
 end

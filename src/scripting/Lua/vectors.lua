@@ -1,9 +1,15 @@
 -- Vectors, rotations and colours. They are plain tables, copied whenever they cross to or from the host, so
 -- arithmetic on them never leaves Lua. A field answers to its C# name too: `v.x` and `v.X` are one.
-local error, getmetatable, ipairs, rawget, rawset, setmetatable, tonumber, tostring, type =
-    error, getmetatable, ipairs, rawget, rawset, setmetatable, tonumber, tostring, type
+local getmetatable, ipairs, rawget, rawset, setmetatable, tonumber, tostring, type =
+    getmetatable, ipairs, rawget, rawset, setmetatable, tonumber, tostring, type
 local concat, format, match, upper = table.concat, string.format, string.match, string.upper
 local cos, max, min, rad, sin, sqrt = math.cos, math.max, math.min, math.rad, math.sin, math.sqrt
+local raise = ... -- at the line of the nearest script
+
+local function expect(isFit, member, index, expected, value)
+    if isFit then return end
+    raise(format("%s: bad argument #%d: expected %s, got %s", member, index, expected, type(value)))
+end
 
 local function define(name, fields, defaults, constants)
     local class, aliases = { __name = name }, {}
@@ -13,18 +19,29 @@ local function define(name, fields, defaults, constants)
         local values, made = { ... }, {}
         for i, field in ipairs(fields) do
             local value = values[i] or defaults[i] or 0
-            if type(value) ~= "number" then
-                error(format("%s: bad argument #%d: expected a number, got %s", name, i, type(value)), 2)
-            end
+            expect(type(value) == "number", name, i, "a number", value)
             made[field] = value
         end
         return setmetatable(made, class)
     end
 
+    local function expectValue(member, index, value)
+        expect(type(value) == "table", name .. "." .. member, index, "a " .. name, value)
+    end
+
+    local function expectOperand(operator, index, value)
+        local isFit = type(value) == "number" or type(value) == "table"
+        expect(isFit, name .. " " .. operator, index, "a number or a " .. name, value)
+    end
+
     -- Either side may be a number, which stands for itself in every field.
-    local function fieldwise(combine)
+    local function fieldwise(operator, combine)
         return function(a, b)
             local isNumberA, isNumberB, made = type(a) == "number", type(b) == "number", {}
+            if not (isNumberA or type(a) == "table") or not (isNumberB or type(b) == "table") then
+                expectOperand(operator, 1, a)
+                expectOperand(operator, 2, b)
+            end
             for _, field in ipairs(fields) do
                 made[field] = combine(isNumberA and a or a[field], isNumberB and b or b[field])
             end
@@ -32,12 +49,12 @@ local function define(name, fields, defaults, constants)
         end
     end
 
-    local function noMember(key) error(format("%s has no member '%s'", name, tostring(key)), 3) end
+    local function noMember(key) raise(format("%s has no member '%s'", name, tostring(key))) end
 
-    class.__add = fieldwise(function(a, b) return a + b end)
-    class.__sub = fieldwise(function(a, b) return a - b end)
-    class.__mul = fieldwise(function(a, b) return a * b end)
-    class.__div = fieldwise(function(a, b) return a / b end)
+    class.__add = fieldwise("+", function(a, b) return a + b end)
+    class.__sub = fieldwise("-", function(a, b) return a - b end)
+    class.__mul = fieldwise("*", function(a, b) return a * b end)
+    class.__div = fieldwise("/", function(a, b) return a / b end)
     function class.__unm(value) return value * -1 end
     function class.__index(value, key) return rawget(value, aliases[key]) or rawget(class, key) or noMember(key) end
     function class.__newindex(value, key, number) rawset(value, aliases[key] or noMember(key), number) end
@@ -57,16 +74,33 @@ local function define(name, fields, defaults, constants)
     end
 
     function class.Dot(a, b)
+        expectValue("Dot", 1, a)
+        expectValue("Dot", 2, b)
         local sum = 0
         for _, field in ipairs(fields) do sum = sum + a[field] * b[field] end
         return sum
     end
 
-    function class.Length(value) return sqrt(class.Dot(value, value)) end
-    function class.Distance(a, b) return class.Length(a - b) end
-    function class.Lerp(from, to, t) return from + class.__mul(to - from, max(0, min(1, t))) end
+    function class.Length(value)
+        expectValue("Length", 1, value)
+        return sqrt(class.Dot(value, value))
+    end
+
+    function class.Distance(a, b)
+        expectValue("Distance", 1, a)
+        expectValue("Distance", 2, b)
+        return class.Length(a - b)
+    end
+
+    function class.Lerp(from, to, t)
+        expectValue("Lerp", 1, from)
+        expectValue("Lerp", 2, to)
+        expect(type(t) == "number", name .. ".Lerp", 3, "a number", t)
+        return from + class.__mul(to - from, max(0, min(1, t)))
+    end
 
     function class.Normalized(value)
+        expectValue("Normalized", 1, value)
         local length = class.Length(value)
         return value / (length > 0 and length or 1)
     end
@@ -87,6 +121,8 @@ local Color = define("Color", { "r", "g", "b", "a" }, { [4] = 1 },
     { White = { 1, 1, 1 }, Black = {}, Clear = { 0, 0, 0, 0 } })
 
 function Vector3.Cross(a, b)
+    expect(type(a) == "table", "Vector3.Cross", 1, "a Vector3", a)
+    expect(type(b) == "table", "Vector3.Cross", 2, "a Vector3", b)
     return Vector3(a.y * b.z - a.z * b.y, a.z * b.x - a.x * b.z, a.x * b.y - a.y * b.x)
 end
 
@@ -106,14 +142,18 @@ end
 
 -- In degrees: about Z, then X, then Y.
 function Quaternion.Euler(x, y, z)
+    expect(type(x) == "number", "Quaternion.Euler", 1, "a number", x)
+    expect(type(y) == "number", "Quaternion.Euler", 2, "a number", y)
+    expect(type(z) == "number", "Quaternion.Euler", 3, "a number", z)
     x, y, z = rad(x) / 2, rad(y) / 2, rad(z) / 2
     return Quaternion(0, sin(y), 0, cos(y)) * Quaternion(sin(x), 0, 0, cos(x)) * Quaternion(0, 0, sin(z), cos(z))
 end
 
 -- From "#rrggbb" or "#rrggbbaa".
 function Color.Parse(text)
+    expect(type(text) == "string", "Color.Parse", 1, "a string", text)
     local r, g, b, a = match(text, "^#(%x%x)(%x%x)(%x%x)(%x*)$")
-    if not r or (#a ~= 0 and #a ~= 2) then error(format("Color.Parse: '%s' is not #rrggbb or #rrggbbaa", text), 2) end
+    if not r or (#a ~= 0 and #a ~= 2) then raise(format("Color.Parse: '%s' is not #rrggbb or #rrggbbaa", text)) end
     return Color(tonumber(r, 16), tonumber(g, 16), tonumber(b, 16), tonumber(a, 16) or 255) / 255
 end
 

@@ -172,6 +172,78 @@ public sealed class BehaviourTests : IDisposable
     }
 
     [Fact]
+    public void AFailingEventIsLoggedWithItsClassLineAndTracebackAndTheFrameGoesOn()
+    {
+        var faulty = new SceneObject().AddScript<LuaUpdateBehaviour>("""
+            ---@class Faulty
+            Faulty = {}
+            function Faulty:Start() self.this:CallLua("Deal", 1) end
+            function Faulty:Deal(n) return n .. {} end
+            function Faulty:Update() self.missing:Go() end
+            """);
+        new SceneObject().AddScript<LuaUpdateBehaviour>(
+            "---@class Steady\nSteady = {} function Steady:Update() print('on') end");
+        mEngine.Step(2);
+
+        Assert.Equal(["on", "on"], mEngine.Logged.Where(line => line == "on"));
+        var errors = mEngine.TakeErrors();
+        Assert.Equal(3, errors.Length);
+        Assert.StartsWith("LuaException: Faulty:4: attempt to concatenate", errors[0]);
+        Assert.Contains("Faulty:3: in", errors[0]);
+        Assert.Single(errors[0].Split("stack traceback:")[1..]);
+        Assert.All(
+            errors[1..], error => Assert.StartsWith("LuaException: Faulty:5: attempt to index a nil value", error));
+        Assert.All(errors, error => Assert.Contains("stack traceback:", error));
+        Assert.True(faulty.IsInitiated());
+    }
+
+    [Fact]
+    public void BoundObjectsMadeAndDestroyedInALoopAreReleasedOnBothSides()
+    {
+        Lua.Class("""
+            ---@class Chip
+            Chip = {}
+            function Chip:Awake()
+                self.ballast = ("x"):rep(1000)
+                self.this.SceneObject.Transform:SetLocalPosition(1, 2, 3)
+                self.onTick = function() return self, self.this end
+            end
+            """);
+        const string churn = """
+            for i = 1, 300 do
+                local chip = Host.SceneObject("Chip"):AddComponent(Host.LuaBehaviour)
+                chip:AttachLuaClass("Chip")
+                Host.SceneObject.Destroy(chip.SceneObject)
+            end
+            """;
+        var first = Settle();
+        var last = Enumerable.Range(0, 3).Select(_ => Settle()).Last();
+
+        Assert.Equal(first.Objects, last.Objects);
+        Assert.InRange(last.Objects, 0, 10);
+        Assert.InRange(last.Kilobytes, 0, first.Kilobytes + 100);
+        Assert.False(first.Chip.TryGetTarget(out _));
+
+        (int Objects, double Kilobytes, WeakReference<LuaBehaviour> Chip) Settle()
+        {
+            Lua.Run(churn);
+            var chip = Lua.Eval<LuaBehaviour>("Host.SceneObject.Find('Chip'):GetComponent(Host.LuaBehaviour)")!;
+            var weak = new WeakReference<LuaBehaviour>(chip);
+            chip = null;
+            mEngine.Step();
+            for (var round = 0; round < 4; round++)
+            {
+                Lua.Run("collectgarbage()");
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                Lua.Env.Tick();
+            }
+
+            return (Lua.Env.HostObjectCount, Lua.Eval<double>("collectgarbage('count')"), weak);
+        }
+    }
+
+    [Fact]
     public void AScriptMayDestroyItsOwnInterpreter()
     {
         new SceneObject().AddScript<LuaUpdateBehaviour>("""

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using LuaClass;
 using Vantir.Scripting;
 
@@ -57,6 +58,32 @@ public sealed class ScriptLoadingTests : IDisposable
         Assert.StartsWith("Hero:4: misdeal\nstack traceback:", errors[0]);
         Assert.Equal([script, "lua class load error : script empty"], errors[1..]);
     }
+
+    [Fact]
+    public void TheInterpreterLetsGoOfWhatTheHostDroppedOnceASecondFromTheFirstFrame()
+    {
+        LuaClassGlobal.Get(true);
+        mEngine.Step();
+        Lua.Run("held = setmetatable({}, { __mode = 'k' })");
+
+        for (var tick = 1; tick <= 2; tick++)
+        {
+            HandATableThatLuaHoldsWeakly();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            mEngine.StepSeconds(0.9);
+            Assert.Equal(1, Count());
+            mEngine.StepSeconds(0.1);
+            Assert.Equal(0, Count());
+        }
+
+        static long Count() =>
+            (long)Lua.Run("collectgarbage() local n = 0 for _ in pairs(held) do n = n + 1 end return n")[0]!;
+    }
+
+    // Apart, so that no slot of the caller's frame keeps the table.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void HandATableThatLuaHoldsWeakly() => Lua.Run("local t = {} held[t] = true return t");
 
     [Fact]
     public void TheLexerReadsPublicFieldsAndTheLinkerJoinsClasses()
