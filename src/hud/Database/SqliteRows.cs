@@ -20,15 +20,15 @@ internal static class SqliteRows
     {
         var columns = Enumerable.Range(0, reader.FieldCount).ToArray();
         var kinds = Array.ConvertAll(columns, column => DeclaredKind(reader, column));
-        var (cells, table) = (new PackedCells(Array.ConvertAll(columns, reader.GetName)), new DataTable());
-        for (var row = 0; reader.Read(); row++)
+        var cells = new PackedCells(Array.ConvertAll(columns, reader.GetName));
+        var rows = 0;
+        for (; reader.Read(); rows++)
         {
             foreach (var column in columns)
                 ReadCell(reader, column, kinds[column], cells);
-            table.AddRow(new TableRow(cells, row));
         }
 
-        return table;
+        return new DataTable(cells, rows);
     }
 
     private static Type? DeclaredKind(SqliteDataReader reader, int column)

@@ -65,6 +65,26 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
+    public void EvenWithoutATimeoutAStalledRequestEnds()
+    {
+        Lua.Run("""
+            calls = {}
+            H.Get(url .. "/slow", function(body, why) table.insert(calls, body or why) end, 0)
+            H.GetTexture(url .. "/slow", false, function(texture, why) table.insert(calls, texture or why) end)
+            picture, answer = H.GetTextureAsync(url .. "/slow", false), H.GetAsync(url .. "/slow", 0)
+            """);
+        mEngine.StepUntil(() => mServer.Stalled == 4);
+        mEngine.StepSeconds(29);
+        Lua.Run("same(#calls, 0) assert(picture.keepWaiting and not answer.IsCompleted)");
+        mEngine.StepSeconds(2);
+        Lua.Run("""
+            same(joined(calls), "Request timeout Request timeout")
+            assert(not picture.keepWaiting and not picture.result and answer.Result.Error == "Request timeout")
+            """);
+        Assert.Equal([$"Request timeout -> {mServer.Url}/slow"], mEngine.TakeErrors());
+    }
+
+    [Fact]
     public void PicturesAndSoundsAreDecodedOrRefused()
     {
         mEngine.Check("""

@@ -10,13 +10,29 @@ public interface IDataTable
 [ScriptVisible(AllMembers = true)]
 public sealed class DataTable : IDataTable
 {
-    private readonly List<ITableRow> mRows = [];
+    private readonly PackedCells? mPacked;
+    private readonly int mPackedRows;
+    private List<ITableRow>? mRows;
 
-    public List<ITableRow> GetRows() => mRows;
+    public DataTable() => mRows = [];
+
+    /// <summary>A result whose rows are made when they are first asked for, on the thread that reads them.</summary>
+    internal DataTable(PackedCells packed, int rows) => (mPacked, mPackedRows) = (packed, rows);
+
+    private List<ITableRow> Rows => mRows ??= [.. Enumerable.Range(0, mPackedRows).Select(MakeRow)];
+
+    public List<ITableRow> GetRows() => Rows;
 
     public void AddRow(TableRow row)
     {
         row.SetTable(this);
-        mRows.Add(row);
+        Rows.Add(row);
+    }
+
+    private TableRow MakeRow(int row)
+    {
+        var made = new TableRow(mPacked!, row);
+        made.SetTable(this);
+        return made;
     }
 }

@@ -13,7 +13,7 @@ public sealed class HttpAsyncOperationHandler : TaskWait
 
     private async Task DownloadAsync(string url, bool nonReadable)
     {
-        (result, var error) = await MediaDownload.TextureAsync(WebRequest.Get(url), nonReadable);
+        (result, var error) = await MediaDownload.TextureAsync(HttpRequest.Watched(WebRequest.Get(url)), nonReadable);
         if (result is null)
             Log.Error($"{error} -> {url}");
     }

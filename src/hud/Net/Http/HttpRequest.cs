@@ -24,28 +24,32 @@ public enum EAudioType
 
 /// <summary>
 /// HTTP for scripts. The forms that take a handler run on the latest component of this class and end with it; the
-/// others need none. Time-outs are in seconds, 0 being none.
+/// others need none. Time-outs are in seconds, 0 being none; but a request that stops making progress fails.
 /// </summary>
 [ScriptVisible(AllMembers = true)]
 public sealed class HttpRequest : Component
 {
+    // A request without a time-out would otherwise wait for ever on a server that has stopped answering.
+    private const float LongestStallSeconds = 30;
+
     [ScriptHidden]
     public static HttpRequest? Ins => PerEngine<Latest>.Value.Component;
 
     public static HttpRequest? Get() => Ins;
 
     public static void Get(string? url, PostHandler? handler, int timeout = 0) =>
-        Run(CoRequest(WebRequest.Get(url, timeout), handler));
+        Run(CoRequest(Watched(WebRequest.Get(url, timeout)), handler));
 
     public static void Post(string? url, WebForm? postData, PostHandler? handler, int timeout = 0) =>
-        Run(CoRequest(WebRequest.Post(url, postData, timeout), handler));
+        Run(CoRequest(Watched(WebRequest.Post(url, postData, timeout)), handler));
 
     /// <summary>Ends with the finished request, whatever its outcome.</summary>
-    public static Task<WebRequest> GetAsync(string? url, int timeout = 0) => WebRequest.Get(url, timeout).SendAsync();
+    public static Task<WebRequest> GetAsync(string? url, int timeout = 0) =>
+        Watched(WebRequest.Get(url, timeout)).SendAsync();
 
     /// <inheritdoc cref="GetAsync"/>
     public static Task<WebRequest> PostAsync(string? url, WebForm? postData, int timeout = 0) =>
-        WebRequest.Post(url, postData, timeout).SendAsync();
+        Watched(WebRequest.Post(url, postData, timeout)).SendAsync();
 
     public static void GetTexture(string? url, bool nonReadable, TextureHandler? handler) => Run(CoDownload(
         url,
@@ -72,6 +76,13 @@ public sealed class HttpRequest : Component
         }
     }
 
+    /// <summary>Gives up on a request once nothing has arrived for a while, however long it takes in all.</summary>
+    internal static WebRequest Watched(WebRequest request)
+    {
+        request.StallSeconds = LongestStallSeconds;
+        return request;
+    }
+
     protected override void Awake() => PerEngine<Latest>.Value.Component = this;
 
     private static void Run(IEnumerator body)
@@ -92,7 +103,7 @@ public sealed class HttpRequest : Component
     private static IEnumerator CoDownload<T>(
         string? url, Func<WebRequest, Task<(T? Media, string? Error)>> download, Action<T?, string?> report)
     {
-        using var request = WebRequest.Get(url);
+        using var request = Watched(WebRequest.Get(url));
         var outcome = download(request);
         yield return outcome;
         report(outcome.Result.Media, outcome.Result.Error);
