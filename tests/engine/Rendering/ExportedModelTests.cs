@@ -1,4 +1,3 @@
-using System.Text;
 using Vantir.Engine.Assets;
 using Vantir.Engine.Rendering;
 using Vantir.Engine.Skeletons;
@@ -52,13 +51,7 @@ public sealed class ExportedModelTests : IDisposable
                 { "bufferView": 0, "count": 3, "type": "VEC4", "componentType": 5121, "byteOffset": 16,
                   "normalized": true }] }
             """;
-        var text = Encoding.ASCII.GetBytes(json.PadRight((json.Length + 3) / 4 * 4));
-        return
-        [
-            .. "glTF"u8, .. BitConverter.GetBytes(2), .. BitConverter.GetBytes(28 + text.Length + data.Length),
-            .. BitConverter.GetBytes(text.Length), .. "JSON"u8, .. text,
-            .. BitConverter.GetBytes(data.Length), .. "BIN\0"u8, .. data,
-        ];
+        return GlbBytes.Pack(json, data);
 
         static byte[] Vertex(float x, float y, byte weight) =>
             [.. new[] { x, y, 0 }.SelectMany(BitConverter.GetBytes), 0, 0, 0, 0, weight, 0, 0, 0];
