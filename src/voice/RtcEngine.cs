@@ -130,7 +130,7 @@ public sealed class RtcEngine : IRtcEngine
         if (mStay == null)
             return (int)NotReady;
 
-        return IsEchoing ? (int)Refused : Change(() => mStay.RenewToken(token));
+        return IsEchoing ? (int)Refused : Reconciled(mStay.RenewToken(token));
     }
 
     public int SetClientRole(CLIENT_ROLE_TYPE role)

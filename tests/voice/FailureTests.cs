@@ -1,6 +1,10 @@
+using System.Buffers.Binary;
 using System.Net;
 using System.Net.Security;
 using System.Net.Sockets;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
+using ProtoBuf;
 using Vantir.TestHarness;
 
 namespace Vantir.Voice.Tests;
@@ -61,6 +65,21 @@ public class FailureTests(VoiceTestServer server) : VoiceTest, IClassFixture<Voi
 
         Expect(first, "error RemovedByServer", "state Failed");
         Expect(second, "entered twice as 2");
+        Assert.Equal((int)ERtcError.NotReady, first.Engine.RenewToken(VoiceTestServer.Token));
+    }
+
+    [Fact]
+    public void AUidSignedInFromElsewhereIsWaitedFor()
+    {
+        Player player;
+        using (SignInFromElsewhere(2))
+        {
+            player = Join(server, 2, "elsewhere");
+            Expect(player, "error Refused", "state Connecting");
+        }
+
+        Expect(player, "entered elsewhere as 2");
+        Assert.DoesNotContain("state Failed", player.Events);
     }
 
     [Fact]
@@ -115,6 +134,46 @@ public class FailureTests(VoiceTestServer server) : VoiceTest, IClassFixture<Voi
         TalkUntil(listener, speaker.Pitch, 0.2);
         Assert.DoesNotContain("lost", listener.Events);
         vandal.Stop();
+    }
+
+    /// <summary>Signs in as another machine would: from another address, with another certificate.</summary>
+    private SslStream SignInFromElsewhere(uint uid)
+    {
+        using var key = RSA.Create(2048);
+        var request = new CertificateRequest("CN=Elsewhere", key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
+        var identity = request.CreateSelfSigned(DateTimeOffset.UnixEpoch, DateTimeOffset.UnixEpoch.AddYears(200));
+        var address = VoiceServerAddress.Parse(server.Address, server.Fingerprint)!;
+        var socket = new TcpClient(new IPEndPoint(IPAddress.Parse("127.0.0.2"), 0));
+        socket.Connect(address.Host, address.Port);
+        var stream = new SslStream(socket.GetStream(), leaveInnerStreamOpen: false);
+        stream.AuthenticateAsClient(new SslClientAuthenticationOptions
+        {
+            TargetHost = address.Host,
+            ClientCertificates = [identity],
+            RemoteCertificateValidationCallback = (_, offered, _, errors) => address.Trusts(offered, errors),
+        });
+
+        void Send<T>(EMessageType type, T message)
+        {
+            var body = new MemoryStream();
+            Serializer.Serialize(body, message);
+            var header = new byte[6];
+            BinaryPrimitives.WriteUInt16BigEndian(header, (ushort)type);
+            BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(2), (int)body.Length);
+            stream.Write([.. header, .. body.ToArray()]);
+        }
+
+        Send(EMessageType.Version, new VersionMessage { Version = 0x01_03_00 });
+        Send(EMessageType.Authenticate, new AuthenticateMessage { UserName = $"{uid}", Password = VoiceTestServer.Token });
+        var received = new byte[6];
+        do
+        {
+            stream.ReadExactly(received);
+            stream.ReadExactly(new byte[BinaryPrimitives.ReadInt32BigEndian(received.AsSpan(2))]);
+        }
+        while ((EMessageType)BinaryPrimitives.ReadUInt16BigEndian(received) != EMessageType.ServerSync);
+
+        return stream;
     }
 
     [Theory]

@@ -14,6 +14,7 @@ public class LocalSoundTests : VoiceTest
     [InlineData("app", null, null, InvalidServer)]
     [InlineData("app", "localhost:port", null, InvalidServer)]
     [InlineData("app", "localhost:7000", "abc", InvalidServer)]
+    [InlineData("app", "token@localhost:7000", null, InvalidServer)]
     public void InitializingNeedsAnAppIdAndAServer(string appId, string? server, string? fingerprint, ERtcError result)
     {
         var engine = RtcEngine.CreateAgoraRtcEngine(new ManualAudioDevice(), server, fingerprint);

@@ -61,11 +61,17 @@ internal sealed class ChannelStay
             SetPublishState(IsPublishing ? EPublishState.NotPublished : EPublishState.Published);
     }
 
-    public void RenewToken(string token)
+    /// <summary>After a failure that was not the token's, no sign-in follows that could use it.</summary>
+    public ERtcError RenewToken(string token)
     {
+        if (State == Failed && mReason != EReason.InvalidToken)
+            return ERtcError.NotReady;
+
         mLink.Token = token;
         if (mReason == EReason.InvalidToken)
             Connect(EReason.TokenRenewed);
+
+        return ERtcError.None;
     }
 
     /// <summary>The task ends once the connection is closed.</summary>

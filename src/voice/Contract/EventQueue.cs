@@ -16,6 +16,7 @@ internal sealed class EventQueue
     /// <summary>What a handler causes waits for the next frame, so that a frame always ends.</summary>
     public void Deliver()
     {
+        MainThread.Assert();
         for (var left = mEvents.Count; left > 0 && mEvents.TryDequeue(out var raise); left--)
         {
             try

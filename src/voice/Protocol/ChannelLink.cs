@@ -63,16 +63,14 @@ internal sealed class ChannelLink(VoiceServerAddress server, string channel, uin
             {
                 await ConverseAsync();
             }
-            catch (VoiceFailure failure)
+            catch (VoiceFailure failure) when (!failure.MayPass)
             {
                 News.Enqueue(new LinkNews.Failed(failure.Error, failure.Message));
                 return;
             }
             catch (Exception failure)
             {
-                var error = failure is InvalidDataException ? ERtcError.MalformedPacket : ERtcError.ServerUnreachable;
-                var cause = failure is OperationCanceledException ? "It does not answer." : failure.Message;
-                News.Enqueue(new LinkNews.Interrupted(error, $"No connection to the voice server. {cause}"));
+                News.Enqueue(ToOutage(failure));
             }
 
             if (mPresence is { HasEntered: true })
@@ -87,6 +85,17 @@ internal sealed class ChannelLink(VoiceServerAddress server, string channel, uin
             delay = delay < sLastRetryDelay ? delay * 2 : delay;
         }
     }
+
+    private static LinkNews.Interrupted ToOutage(Exception failure) => failure switch
+    {
+        VoiceFailure passing => new LinkNews.Interrupted(passing.Error, passing.Message),
+        InvalidDataException => new LinkNews.Interrupted(ERtcError.MalformedPacket, NoConnection(failure.Message)),
+        OperationCanceledException => new LinkNews.Interrupted(
+            ERtcError.ServerUnreachable, NoConnection("It does not answer.")),
+        _ => new LinkNews.Interrupted(ERtcError.ServerUnreachable, NoConnection(failure.Message)),
+    };
+
+    private static string NoConnection(string cause) => $"No connection to the voice server. {cause}";
 
     /// <summary>Runs one connection, until the exception that ends it.</summary>
     private async Task ConverseAsync()

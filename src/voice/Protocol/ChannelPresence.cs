@@ -29,10 +29,7 @@ internal sealed class ChannelPresence(ServerConnection connection, string channe
         switch (type)
         {
             case EMessageType.Reject:
-                var reject = Parse<RejectMessage>(body);
-                throw reject.IsWrongPassword
-                    ? new VoiceFailure(ERtcError.InvalidToken, "The voice server refused the token.")
-                    : new VoiceFailure(ERtcError.Refused, $"The voice server refused the user: {reject.Reason}");
+                throw Refusal(Parse<RejectMessage>(body));
             case EMessageType.ServerSync:
                 OnSignedIn(Parse<ServerSyncMessage>(body));
                 break;
@@ -150,6 +147,15 @@ internal sealed class ChannelPresence(ServerConnection connection, string channe
         if (!mHasSeenChannel)
             throw new VoiceFailure(ERtcError.InvalidChannelName, "The voice server refused the channel's name.");
     }
+
+    /// <summary>A uid in use is free again once the server has given up on a vanished holder, or the holder leaves.</summary>
+    private static VoiceFailure Refusal(RejectMessage reject) => reject switch
+    {
+        { IsWrongPassword: true } => new VoiceFailure(ERtcError.InvalidToken, "The voice server refused the token."),
+        { IsNameInUse: true } => new VoiceFailure(
+            ERtcError.Refused, "The uid is signed in elsewhere; joining is tried again.", mayPass: true),
+        _ => new VoiceFailure(ERtcError.Refused, $"The voice server refused the user: {reject.Reason}"),
+    };
 
     private void ReportMembers()
     {

@@ -47,6 +47,9 @@ internal sealed class RejectMessage
     [ProtoMember(2)] public string? Reason { get; set; }
 
     public bool IsWrongPassword => Type is 3 or 4;
+
+    /// <summary>The uid is signed in from another machine, or from a process that has not been gone long.</summary>
+    public bool IsNameInUse => Type == 5;
 }
 
 /// <summary>Ends the sign-in: every channel and user has been sent.</summary>

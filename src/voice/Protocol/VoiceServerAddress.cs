@@ -15,7 +15,7 @@ internal sealed record VoiceServerAddress(string Host, int Port, string Fingerpr
         fingerprint = fingerprint?.Replace(":", "").Trim() ?? "";
         var isValid = fingerprint.Length is 0 or 64 && fingerprint.All(char.IsAsciiHexDigit);
         return isValid && Uri.TryCreate($"voice://{address?.Trim()}", UriKind.Absolute, out var uri)
-            && uri is { Host.Length: > 0, PathAndQuery: "/", Port: not 0 }
+            && uri is { Host.Length: > 0, UserInfo.Length: 0, PathAndQuery: "/", Fragment.Length: 0, Port: not 0 }
             ? new VoiceServerAddress(uri.IdnHost, uri.Port < 0 ? DefaultPort : uri.Port, fingerprint)
             : null;
     }
