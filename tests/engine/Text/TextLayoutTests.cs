@@ -53,6 +53,9 @@ public sealed class TextLayoutTests
     [InlineData(Update)]
     [InlineData("New version avaliable, it takes 12.50MB celluar data to download")]
     [InlineData("发现新版本，需要12.50MB 流量下zai，是否更新？")]
+    [InlineData("سجل دخول يومياً وأحصل على قسائم استبدال، تذكر استلامها يومياً!")]
+    [InlineData("تم اكتشاف إصدار جديد للعبة، إذا لم تقم بالتحديث فلن تستطيع دخول اللعبة؛")]
+    [InlineData("收集话费券可以兑换vodafone、Orange、Etisalat话费，记得每天都要来领哦！app版本过低，请更新。")]
     public void EveryLanguageWrapsWithinItsBoxAndFindsItsGlyphs(string text)
     {
         var layout = Lay(text, new(90, 1000), new() { Alignment = EAlignment.UpperRight });
