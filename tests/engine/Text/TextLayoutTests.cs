@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vantir.Engine.Texts;
 using Vantir.Engine.UI;
 
@@ -16,6 +17,8 @@ public sealed class TextLayoutTests
     [InlineData("abc!", ETextDirection.RightToLeft, "!abc")]
     [InlineData("ابج!", ETextDirection.LeftToRight, "جبا!")]
     [InlineData("abc!\r\nابج!", ETextDirection.Automatic, "abc!|!جبا")]
+    [InlineData("ابج 20% 1+2 د", ETextDirection.Automatic, "د 2+1 %20 جبا")]
+    [InlineData("ابج \u206620%\u2069 د", ETextDirection.Automatic, "د 20% جبا")]
     public void MixedTextStandsInReadingOrder(string text, ETextDirection direction, string leftToRight) =>
         Assert.Equal(leftToRight, Seen(Lay(text, new(1000), new() { Direction = direction })));
 
@@ -53,6 +56,9 @@ public sealed class TextLayoutTests
     [InlineData(Update)]
     [InlineData("New version avaliable, it takes 12.50MB celluar data to download")]
     [InlineData("发现新版本，需要12.50MB 流量下zai，是否更新？")]
+    [InlineData("سجل دخول يومياً وأحصل على قسائم استبدال، تذكر استلامها يومياً!")]
+    [InlineData("تم اكتشاف إصدار جديد للعبة، إذا لم تقم بالتحديث فلن تستطيع دخول اللعبة؛")]
+    [InlineData("收集话费券可以兑换vodafone、Orange、Etisalat话费，记得每天都要来领哦！app版本过低，请更新。")]
     public void EveryLanguageWrapsWithinItsBoxAndFindsItsGlyphs(string text)
     {
         var layout = Lay(text, new(90, 1000), new() { Alignment = EAlignment.UpperRight });
@@ -163,13 +169,14 @@ public sealed class TextLayoutTests
 
     private static ushort[] Ids(TextLayout layout) => [.. layout.Placed.Glyphs.ToArray().Select(glyph => glyph.Id)];
 
-    /// <summary>Each line's characters from left to right, with bars between the lines.</summary>
+    /// <summary>Each line's visible characters from left to right, with bars between the lines.</summary>
     private static string Seen(TextLayout layout)
     {
         var (text, glyphs) = (layout.Marked.Characters.ToString() + " ", layout.Placed.Glyphs.ToArray());
         var ellipsis = Lay("…", new(1000)).Placed.Glyphs[0];
         return string.Join('|', layout.Placed.Lines.ToArray().Select(line => string.Concat(glyphs
             .Where(glyph => glyph.Character >= line.Start && glyph.Character < line.End)
+            .Where(glyph => char.GetUnicodeCategory(text[glyph.Character]) != UnicodeCategory.Format)
             .DistinctBy(glyph => glyph.Character)
             .OrderBy(glyph => glyph.Offset.X)
             .Select(glyph => (glyph.Face, glyph.Id) == (ellipsis.Face, ellipsis.Id) ? '…' : text[glyph.Character]))));
