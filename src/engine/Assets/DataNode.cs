@@ -81,7 +81,7 @@ public sealed class DataNode
         {
             JsonTokenType.StartObject => (JsonValueKind.Object, ""),
             JsonTokenType.StartArray => (JsonValueKind.Array, ""),
-            JsonTokenType.String => (JsonValueKind.String, reader.GetString()!),
+            JsonTokenType.String => (JsonValueKind.String, TextOf(ref reader, node)),
             JsonTokenType.Number => (JsonValueKind.Number, Encoding.UTF8.GetString(reader.ValueSpan)),
             JsonTokenType.True => (JsonValueKind.True, ""),
             JsonTokenType.False => (JsonValueKind.False, ""),
@@ -96,7 +96,7 @@ public sealed class DataNode
             var key = "";
             if (reader.TokenType == JsonTokenType.PropertyName)
             {
-                key = reader.GetString()!;
+                key = TextOf(ref reader, new DataNode(file, json[..(int)reader.TokenStartIndex]));
                 reader.Read();
             }
 
@@ -109,5 +109,18 @@ public sealed class DataNode
 
         node.Children = children;
         return node;
+    }
+
+    // The reader checks a text's bytes only when they are asked for.
+    private static string TextOf(ref Utf8JsonReader reader, DataNode place)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw place.Error("malformed JSON: a text is not valid UTF-8");
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Vantir.Engine.Assets;
 
 namespace Vantir.Engine.Tests;
@@ -40,6 +41,7 @@ public sealed class SceneFileTests : IDisposable
     [InlineData("""{ "type": "SeatCard", "mTint": "red" }""", "2:32: expected a colour")]
     [InlineData("""{ "type": "SeatCard", "Places": [{ "Side": "1" }] }""", "2:44: expected one of Left, Right")]
     [InlineData("""{ "type": "SeatCard", "Places": [{ "Weight": 1.5 }] }""", "2:46: 1.5 does not fit")]
+    [InlineData("""{ "type": "SeatCard", "mTint": [1e39, 0, 0] }""", "2:33: 1e39 does not fit the type Single")]
     [InlineData(
         """{ "type": "SeatCard", "Places": [{ "Holder": { "ref": "Nobody" } }] }""",
         "2:46: broken reference: there is no object 'Nobody'")]
@@ -53,9 +55,12 @@ public sealed class SceneFileTests : IDisposable
         """{ "type": "SeatCard", "Sat": [{ "target": { "ref": "." }, "method": "Stand" }] }""",
         "2:31: the listener's target has no method 'Stand'")]
     [InlineData("""{ "type" "SeatCard" }""", "2:10: malformed JSON")]
+    [InlineData("{ \"type\": \"Seat\xC3(\" }", "2:11: malformed JSON: a text is not valid UTF-8")]
     public void AFaultIsReportedWithItsFileAndPlace(string component, string expected)
     {
-        mEngine.Content.Add("Default/Seat.template", $"{{ \"components\": [\n{component} ] }}");
+        // Latin-1, so that a test can give bytes that are not UTF-8.
+        mEngine.Content.Add(
+            "Default/Seat.template", Encoding.Latin1.GetBytes($"{{ \"components\": [\n{component} ] }}"));
         var failure = Assert.Throws<ContentException>(() => mEngine.Content.Library.Load("Default/Seat"));
         Assert.StartsWith($"Default/Seat.template:{expected}", failure.Message);
     }
