@@ -47,8 +47,9 @@ public sealed class DataNode
         catch (JsonException failure)
         {
             var problem = failure.Message.Split(" LineNumber:")[0];
+            var (line, column) = (failure.LineNumber ?? 0, failure.BytePositionInLine ?? 0);
             throw new ContentException(
-                file, failure.LineNumber + 1 ?? 1, failure.BytePositionInLine + 1 ?? 1, $"malformed JSON: {problem}");
+                file, line + 1, CharactersInto(json.Span, line, column) + 1, $"malformed JSON: {problem}");
         }
     }
 
@@ -109,6 +110,14 @@ public sealed class DataNode
 
         node.Children = children;
         return node;
+    }
+
+    // The reader counts bytes along a line, but an editor counts characters, which differ outside ASCII.
+    private static int CharactersInto(ReadOnlySpan<byte> json, long line, long bytes)
+    {
+        for (var i = 0L; i < line && json.IndexOf((byte)'\n') is >= 0 and var end; i++)
+            json = json[(end + 1)..];
+        return Encoding.UTF8.GetCharCount(json[..(int)Math.Min(bytes, json.Length)]);
     }
 
     // The reader checks a text's bytes only when they are asked for.

@@ -55,14 +55,25 @@ public sealed class SceneFileTests : IDisposable
         """{ "type": "SeatCard", "Sat": [{ "target": { "ref": "." }, "method": "Stand" }] }""",
         "2:31: the listener's target has no method 'Stand'")]
     [InlineData("""{ "type" "SeatCard" }""", "2:10: malformed JSON")]
-    [InlineData("{ \"type\": \"Seat\xC3(\" }", "2:11: malformed JSON: a text is not valid UTF-8")]
     public void AFaultIsReportedWithItsFileAndPlace(string component, string expected)
     {
-        // Latin-1, so that a test can give bytes that are not UTF-8.
-        mEngine.Content.Add(
-            "Default/Seat.template", Encoding.Latin1.GetBytes($"{{ \"components\": [\n{component} ] }}"));
+        mEngine.Content.Add("Default/Seat.template", $"{{ \"components\": [\n{component} ] }}");
         var failure = Assert.Throws<ContentException>(() => mEngine.Content.Library.Load("Default/Seat"));
         Assert.StartsWith($"Default/Seat.template:{expected}", failure.Message);
+    }
+
+    [Fact]
+    public void APlaceCountsCharactersAndPointsAtBytesThatAreNoText()
+    {
+        var arabic = Encoding.UTF8.GetBytes("{ \"name\": \"مقعد\" \"x\" }");
+        var broken = Encoding.Latin1.GetBytes("{ \"name\":\n  \"Seat\xC3(\" }");
+        mEngine.Content.Add("Default/Arabic.template", arabic).Add("Default/Broken.template", broken);
+
+        Assert.StartsWith("Default/Arabic.template:1:18: malformed JSON", FaultOf("Default/Arabic"));
+        Assert.StartsWith("Default/Broken.template:2:3: malformed JSON: a text is not", FaultOf("Default/Broken"));
+
+        string FaultOf(string location) =>
+            Assert.Throws<ContentException>(() => mEngine.Content.Library.Load(location)).Message;
     }
 
     public sealed class SeatCard : Component
