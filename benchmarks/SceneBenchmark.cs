@@ -3,19 +3,22 @@ using Vantir.TestHarness;
 
 namespace Vantir.Benchmarks;
 
-/// <summary>What objects that do nothing each frame cost a frame: a camera draws, and they sit beside it.</summary>
+/// <summary>
+/// What objects that do nothing each frame add to a frame. With nothing drawn a frame takes microseconds, so even a
+/// glance at each object, a nanosecond or more, would show.
+/// </summary>
 public sealed class SceneBenchmark : Benchmark
 {
-    private const int Objects = 20000;
+    private const int Objects = 100_000;
     private const int Frames = 100;
 
     public override void Run()
     {
-        using var screen = new TestScreen(320, 180);
+        using var engine = new TestEngine();
         new SceneObject("Camera").AddComponent<Camera>();
         var empty = Seconds(StepFrames);
 
-        // Ten objects to a parent, some asleep, each with a component that has no per-frame hook.
+        // Ten objects to a parent, a third of them asleep, each with a component that has no per-frame hook.
         var parent = new SceneObject("Parent").Transform;
         for (var i = 0; i < Objects; i++)
         {
@@ -26,10 +29,11 @@ public sealed class SceneBenchmark : Benchmark
             idle.SetActive(i % 3 != 0);
         }
 
-        ReportAtMost($"{Objects} objects without per-frame hooks, against none", Seconds(StepFrames) / empty, 1.2);
-        ReportAtMost("Allocated by ten such frames", screen.Engine.BytesAllocatedOver(10), 0, "bytes");
+        var extra = (Seconds(StepFrames) - empty) / Frames / Objects * 1e9;
+        ReportAtMost($"A frame's time for each of {Objects} objects without per-frame hooks", extra, 0.1, "ns");
+        ReportAtMost("Allocated by ten such frames", engine.BytesAllocatedOver(10), 0, "bytes");
 
-        void StepFrames() => screen.Engine.Step(Frames);
+        void StepFrames() => engine.Step(Frames);
     }
 
     public sealed class Idle : Component
