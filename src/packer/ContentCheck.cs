@@ -1,4 +1,8 @@
+using System.Text;
+using LuaClass;
 using Vantir.Engine.Assets;
+using Vantir.Engine.Packages;
+using Vantir.Scripting;
 
 namespace Vantir.Packer;
 
@@ -16,7 +20,9 @@ internal static class ContentCheck
         {
             try
             {
-                library.Load(AssetFile.LocationOf(file.Path));
+                var asset = library.Load(AssetFile.LocationOf(file.Path));
+                if (file.Tag == SourceFile.ScriptTag && asset is TextAsset script)
+                    faults.AddRange(ScriptFaultsOf(file.Path, script.Text));
             }
             catch (ContentException failure)
             {
@@ -27,5 +33,12 @@ internal static class ContentCheck
         }
 
         return [.. faults.Order(StringComparer.Ordinal)];
+    }
+
+    // Compiled as the player will compile it, but not run.
+    private static IEnumerable<string> ScriptFaultsOf(string path, string text)
+    {
+        var script = LuaClassLexer.TryRead(text)?.GetRunScript() ?? text;
+        return LuaSyntax.FaultOf(Encoding.UTF8.GetBytes(script), path) is { } fault ? [fault] : [];
     }
 }

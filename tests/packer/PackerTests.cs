@@ -44,17 +44,19 @@ public sealed class PackerTests : IDisposable
         mFolder.Write("source/Default/B.scene", "{ \"objects\": [ }");
         mFolder.Write("source/Default/C.svg", "<svg>\n<g></svg>");
         mFolder.Write("source/Default/D.psd", "");
+        mFolder.Write("source/Default/E.lua", "-- dropped\n---@class E\nfunction E:Start(\nend");
         mFolder.Write("source/Default/Shop.txt", "");
 
         var (code, _, errors) = Build("out", "2");
 
         Assert.Equal(1, code);
         Assert.Collection(
-            errors.Split('\n')[..5],
+            errors.Split('\n')[..6],
             line => Assert.StartsWith("Default/A.template:2:29: unknown component 'Nope'", line),
             line => Assert.StartsWith("Default/B.scene:1:16: malformed JSON", line),
             line => Assert.StartsWith("Default/C.svg:2:6: malformed SVG", line),
             line => Assert.StartsWith("Default/D.psd: '.psd' is no kind of asset", line),
+            line => Assert.StartsWith("Default/E.lua:4: <name> or '...' expected near 'end'", line),
             line => Assert.StartsWith("Default/Shop.txt: has the same location as Default/Shop.template", line));
         Assert.Equal(before, Snapshot("out"));
     }

@@ -47,8 +47,9 @@ public sealed class DataNode
         catch (JsonException failure)
         {
             var problem = failure.Message.Split(" LineNumber:")[0];
+            var (line, column) = (failure.LineNumber ?? 0, failure.BytePositionInLine ?? 0);
             throw new ContentException(
-                file, failure.LineNumber + 1 ?? 1, failure.BytePositionInLine + 1 ?? 1, $"malformed JSON: {problem}");
+                file, line + 1, CharactersInto(json.Span, line, column) + 1, $"malformed JSON: {problem}");
         }
     }
 
@@ -81,7 +82,7 @@ public sealed class DataNode
         {
             JsonTokenType.StartObject => (JsonValueKind.Object, ""),
             JsonTokenType.StartArray => (JsonValueKind.Array, ""),
-            JsonTokenType.String => (JsonValueKind.String, reader.GetString()!),
+            JsonTokenType.String => (JsonValueKind.String, TextOf(ref reader, node)),
             JsonTokenType.Number => (JsonValueKind.Number, Encoding.UTF8.GetString(reader.ValueSpan)),
             JsonTokenType.True => (JsonValueKind.True, ""),
             JsonTokenType.False => (JsonValueKind.False, ""),
@@ -96,7 +97,7 @@ public sealed class DataNode
             var key = "";
             if (reader.TokenType == JsonTokenType.PropertyName)
             {
-                key = reader.GetString()!;
+                key = TextOf(ref reader, new DataNode(file, json[..(int)reader.TokenStartIndex]));
                 reader.Read();
             }
 
@@ -109,5 +110,26 @@ public sealed class DataNode
 
         node.Children = children;
         return node;
+    }
+
+    // The reader counts bytes along a line, but an editor counts characters, which differ outside ASCII.
+    private static int CharactersInto(ReadOnlySpan<byte> json, long line, long bytes)
+    {
+        for (var i = 0L; i < line && json.IndexOf((byte)'\n') is >= 0 and var end; i++)
+            json = json[(end + 1)..];
+        return Encoding.UTF8.GetCharCount(json[..(int)Math.Min(bytes, json.Length)]);
+    }
+
+    // The reader checks a text's bytes only when they are asked for.
+    private static string TextOf(ref Utf8JsonReader reader, DataNode place)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw place.Error("malformed JSON: a text is not valid UTF-8");
+        }
     }
 }

@@ -56,17 +56,23 @@ internal static class PlainValues
 
     private static object ReadNumber(DataNode node, Type type)
     {
+        if (node.Kind != JsonValueKind.Number)
+            throw node.Error("expected a number");
+
         try
         {
-            if (node.Kind == JsonValueKind.Number)
-                return Convert.ChangeType(node.Text, type, CultureInfo.InvariantCulture);
+            var number = Convert.ChangeType(node.Text, type, CultureInfo.InvariantCulture);
+
+            // Too large a number reads as an infinity, which the file cannot have meant.
+            return number is float.PositiveInfinity or float.NegativeInfinity or
+                double.PositiveInfinity or double.NegativeInfinity
+                ? throw new OverflowException()
+                : number;
         }
         catch (Exception failure) when (failure is FormatException or OverflowException)
         {
             throw node.Error($"{node.Text} does not fit the type {type.Name}");
         }
-
-        throw node.Error("expected a number");
     }
 
     // The parser would also take digits, which name nothing.

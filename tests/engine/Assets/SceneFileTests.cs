@@ -1,3 +1,4 @@
+using System.Text;
 using Vantir.Engine.Assets;
 
 namespace Vantir.Engine.Tests;
@@ -40,6 +41,7 @@ public sealed class SceneFileTests : IDisposable
     [InlineData("""{ "type": "SeatCard", "mTint": "red" }""", "2:32: expected a colour")]
     [InlineData("""{ "type": "SeatCard", "Places": [{ "Side": "1" }] }""", "2:44: expected one of Left, Right")]
     [InlineData("""{ "type": "SeatCard", "Places": [{ "Weight": 1.5 }] }""", "2:46: 1.5 does not fit")]
+    [InlineData("""{ "type": "SeatCard", "mTint": [1e39, 0, 0] }""", "2:33: 1e39 does not fit the type Single")]
     [InlineData(
         """{ "type": "SeatCard", "Places": [{ "Holder": { "ref": "Nobody" } }] }""",
         "2:46: broken reference: there is no object 'Nobody'")]
@@ -58,6 +60,20 @@ public sealed class SceneFileTests : IDisposable
         mEngine.Content.Add("Default/Seat.template", $"{{ \"components\": [\n{component} ] }}");
         var failure = Assert.Throws<ContentException>(() => mEngine.Content.Library.Load("Default/Seat"));
         Assert.StartsWith($"Default/Seat.template:{expected}", failure.Message);
+    }
+
+    [Fact]
+    public void APlaceCountsCharactersAndPointsAtBytesThatAreNoText()
+    {
+        var arabic = Encoding.UTF8.GetBytes("{ \"name\": \"مقعد\" \"x\" }");
+        var broken = Encoding.Latin1.GetBytes("{ \"name\":\n  \"Seat\xC3(\" }");
+        mEngine.Content.Add("Default/Arabic.template", arabic).Add("Default/Broken.template", broken);
+
+        Assert.StartsWith("Default/Arabic.template:1:18: malformed JSON", FaultOf("Default/Arabic"));
+        Assert.StartsWith("Default/Broken.template:2:3: malformed JSON: a text is not", FaultOf("Default/Broken"));
+
+        string FaultOf(string location) =>
+            Assert.Throws<ContentException>(() => mEngine.Content.Library.Load(location)).Message;
     }
 
     public sealed class SeatCard : Component

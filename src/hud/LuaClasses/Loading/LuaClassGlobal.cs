@@ -112,8 +112,7 @@ public sealed class LuaClassGlobal : Component
     {
         var name = lexer.GetLuaClassName();
 
-        // Blank lines stand in for the dropped ones, so that an error names the file's own line.
-        mLuaEnv.DoString(new string('\n', lexer.DroppedLines) + lexer.GetScript(), name);
+        mLuaEnv.DoString(lexer.GetRunScript(), name);
         var table = mLuaEnv.Global.Get<object>(name);
         var baseName = lexer.GetBaseClassName();
         PreludeFunction("RegClass").Call(baseName == "" ? [table, name] : [table, name, baseName]);

@@ -66,6 +66,11 @@ public sealed partial class LuaClassLexer
     /// <summary>The text from its header on.</summary>
     public string GetScript() => mScript;
 
+    /// <summary>
+    /// The text that runs: blank lines stand in for the dropped ones, so that an error names the file's own line.
+    /// </summary>
+    public string GetRunScript() => new string('\n', DroppedLines) + mScript;
+
     public List<FieldToken> GetScriptFields() => mFields ??= ReadFields();
 
     /// <summary>The public fields among the annotations directly below the header.</summary>
