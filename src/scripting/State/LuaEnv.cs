@@ -7,7 +7,7 @@ namespace Vantir.Scripting;
 
 /// <summary>
 /// One Lua interpreter, with the script-visible classes under its global <c>Host</c>. Main thread only.
-/// <see cref="LuaHost.Open"/> makes one.
+/// Made by <c>LuaHost.Open</c>, which adds the layers above it.
 /// </summary>
 public sealed class LuaEnv : IDisposable
 {
