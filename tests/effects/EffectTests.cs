@@ -52,7 +52,7 @@ public sealed class EffectTests : IDisposable
     [Fact]
     public void ScriptsAndSceneEventsSetUpAShake()
     {
-        using var lua = new LuaEnv(typeof(CameraShake).Assembly);
+        using var lua = LuaHost.Open(typeof(CameraShake).Assembly);
         lua.DoString("Host.CameraShake.SetMainCamerPR(Host.Vector3(1, 2, 3), Host.Vector3(0, 0, 0))", "test");
         var source = new SceneObject("Blast").AddComponent<CameraShake>().SceneObject;
         source.SendMessage(nameof(CameraShake.SetIs3DScene), true);

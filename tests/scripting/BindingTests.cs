@@ -82,6 +82,7 @@ public sealed class BindingTests : ScriptTest
     [InlineData("Host.Deck.Reverse(nil)", "Deck.Reverse: bad argument #1: expected a string, got nil")]
     [InlineData("Host.Deck.Welcome({})", "Deck.Welcome: The table that stands as IDealer has no function 'Greet'")]
     [InlineData("Host.Deck.Welcome({Greet = function() return 1 end})", "Deck.Welcome: expected a string, got number")]
+    [InlineData("Host.Deck.Holds({})", "Deck.Holds: bad argument #1: expected IDisposable, got table")]
     [InlineData("Host.Deck.Fail()", "Deck.Fail: IOException: the shoe is empty")]
     [InlineData("deck.Place = 'here'", "Deck.Place: expected Vector3, got string")]
     [InlineData("deck.Title = 'mine'", "Deck.Title cannot be set")]

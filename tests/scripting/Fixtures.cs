@@ -78,6 +78,7 @@ public class Deck : Registry<Deck>
     public static byte Narrow(byte value) => value;
     public static object? Echo(object? value) => value;
     public static string Welcome(IDealer dealer) => $"{dealer.Greet("Omar", ESuit.Spades)} {dealer.Stake++}";
+    public static bool Holds(IDisposable item) => item is not null;
     public static void Run(Action work) => work();
     public static Func<int, int> Adder(int amount) => value => value + amount;
     public static void Fail() => throw new IOException("the shoe is empty");

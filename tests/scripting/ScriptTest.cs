@@ -2,7 +2,7 @@ namespace Vantir.Scripting.Tests;
 
 public abstract class ScriptTest : IDisposable
 {
-    protected ScriptTest() => Env = new LuaEnv(typeof(Deck).Assembly);
+    protected ScriptTest() => Env = LuaHost.Open(typeof(Deck).Assembly);
 
     protected TestEngine Engine { get; } = new();
     protected LuaEnv Env { get; }

@@ -5,7 +5,7 @@ namespace Vantir.Scripting;
 /// <summary>
 /// One interpreter's tables for host types, each made on first use: <c>Host.Image</c>, and its objects' metatable.
 /// </summary>
-internal sealed class ClassTables
+internal sealed class ClassTables : IHostClasses
 {
     private readonly Dictionary<Type, int> mMetatables = [];
     private readonly Dictionary<Type, int> mClasses = [];
@@ -18,6 +18,10 @@ internal sealed class ClassTables
     public int MetatableOf(LuaEnv env, Type type) => mMetatables.TryGetValue(type, out var slot)
         ? slot
         : mMetatables[type] = Make(env, EBridgeValue.MakeMetatable, type, HostTypes.InstanceFunctionsOf(type));
+
+    public bool CanImplement(Type type) => HostTypes.IsBound(type);
+
+    public object Implement(Type type, LuaTable table) => HostTypes.Implement(type, table);
 
     public int PushClass(LuaStack stack, Type type)
     {
@@ -56,7 +60,7 @@ internal sealed class ClassTables
     private static LuaCall Begin(LuaEnv env, EBridgeValue maker, Type type)
     {
         var call = env.Begin(maker);
-        call.Stack.Push(ValueShape.NameOf(type));
+        call.Stack.Push(LuaStack.NameOf(type));
         lua_createtable(call.Stack.State, 0, 0);
         return call;
     }

@@ -79,7 +79,7 @@ internal static class HostTypes
                 overloads.Add(member);
         }
 
-        var name = ValueShape.NameOf(owner);
+        var name = LuaStack.NameOf(owner);
         return byKey.ToDictionary(entry => entry.Key, entry => new HostFunction(name, [.. entry.Value]));
     }
 

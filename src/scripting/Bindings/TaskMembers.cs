@@ -21,18 +21,11 @@ internal static unsafe class TaskMembers
         ];
     }
 
-    /// <summary>Null for a task that is running, has failed or has no result.</summary>
-    /// <remarks>An async method without a result may return a task of an internal type of the runtime.</remarks>
-    public static object? ResultOf(Task task) =>
-        task.IsCompletedSuccessfully && task.GetType().GetProperty("Result") is { PropertyType.IsVisible: true } result
-            ? result.GetValue(task)
-            : null;
-
     private static int KeepWaiting(LuaStack stack) => stack.Push(!stack.ReadSelf<Task>().IsCompleted);
 
     private static int IsCompleted(LuaStack stack) => stack.Push(stack.ReadSelf<Task>().IsCompleted);
 
-    private static int Result(LuaStack stack) => stack.PushAny(ResultOf(stack.ReadSelf<Task>()));
+    private static int Result(LuaStack stack) => stack.PushAny(LuaRoutine.ResultOf(stack.ReadSelf<Task>()));
 
     private static int Error(LuaStack stack) =>
         stack.Push(stack.ReadSelf<Task>().Exception?.GetBaseException().Message);

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -8,25 +7,26 @@ namespace Vantir.Scripting;
 
 /// <summary>
 /// One Lua interpreter, with the script-visible classes under its global <c>Host</c>. Main thread only.
+/// Made by <c>LuaHost.Open</c>, which adds the layers above it.
 /// </summary>
 public sealed class LuaEnv : IDisposable
 {
     private readonly nint mMainState;
     private GCHandle mHandle;
 
-    /// <param name="modules">The assemblies whose generated bindings the scripts get, besides the engine's.</param>
-    public LuaEnv(params IEnumerable<Assembly> modules)
+    /// <param name="classes">The host's classes, as the bindings make them.</param>
+    /// <param name="converter">Conversion by declared type.</param>
+    /// <param name="addBridgeServices">Fills the table on top with the host functions that "bridge.lua" calls.</param>
+    internal LuaEnv(IHostClasses classes, IValueConverter converter, Action<LuaStack> addBridgeServices)
     {
-        foreach (var module in modules.Prepend(typeof(LuaEnv).Assembly))
-            HostTypes.Include(module);
-
+        (Classes, Converter) = (classes, converter);
         mMainState = RunningState = luaL_newstate();
         mHandle = GCHandle.Alloc(this);
         ExtraSpace(mMainState) = GCHandle.ToIntPtr(mHandle);
         luaL_openlibs(mMainState);
 
         References = new LuaReferences(this);
-        Bridge = new Bridge(Stack);
+        Bridge = new Bridge(Stack, addBridgeServices);
         Objects = new HostObjects(Stack);
         Vectors = new VectorValues(Stack);
         EngineObject.Destroyed += Objects.Retire;
@@ -55,7 +55,8 @@ public sealed class LuaEnv : IDisposable
     internal LuaReferences References { get; }
     internal HostObjects Objects { get; }
     internal VectorValues Vectors { get; }
-    internal ClassTables Classes { get; } = new();
+    internal IHostClasses Classes { get; }
+    internal IValueConverter Converter { get; }
 
     /// <summary>Runs a text in the global environment and returns what it returns.</summary>
     /// <exception cref="LuaException">The text does not compile, or fails.</exception>

@@ -25,7 +25,7 @@ internal sealed class LuaRoutine : IEnumerator, IDisposable
             return false;
 
         using var call = Begin(EBridgeValue.ResumeRoutine);
-        call.Stack.PushAny(Current is Task task ? TaskMembers.ResultOf(task) : null);
+        call.Stack.PushAny(Current is Task task ? ResultOf(task) : null);
         call.Run(2);
         var yielded = call.Stack.ReadOrDefault<object>(call.FirstResult + 1);
         Current = yielded is LuaFunction inner ? new LuaRoutine(inner) : yielded;
@@ -33,6 +33,13 @@ internal sealed class LuaRoutine : IEnumerator, IDisposable
     }
 
     public void Reset() => throw new NotSupportedException();
+
+    /// <summary>What a yielded task gives back: null for a task that is running, has failed or has no result.</summary>
+    /// <remarks>An async method without a result may return a task of an internal type of the runtime.</remarks>
+    internal static object? ResultOf(Task task) =>
+        task.IsCompletedSuccessfully && task.GetType().GetProperty("Result") is { PropertyType.IsVisible: true } result
+            ? result.GetValue(task)
+            : null;
 
     public void Dispose()
     {

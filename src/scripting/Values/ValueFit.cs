@@ -25,7 +25,8 @@ internal static class ValueFit
         (ELuaType.Table, EValueKind.Vector) =>
             stack.Env.Vectors.Fit(stack, index, VectorValues.KindOf(shape.Type)!.Value),
         (ELuaType.Table, EValueKind.Sequence) => SequenceFit(stack, index, shape),
-        (ELuaType.Table, EValueKind.Map or EValueKind.Interface) => 2,
+        (ELuaType.Table, EValueKind.Map) => 2,
+        (ELuaType.Table, EValueKind.Interface) => stack.Env.Classes.CanImplement(shape.Type) ? 2 : 0,
         ( >= ELuaType.Table, EValueKind.Reference) => 1,
         (ELuaType.Userdata, _) => HostFit(stack.Env.Objects.At(stack, index), shape),
         _ => 0,

@@ -35,7 +35,7 @@ internal static class ValueReader
             EValueKind.Routine => new LuaRoutine(stack.Env.References.FunctionAt(stack, index)),
             EValueKind.Sequence => ReadSequence(stack, index, shape),
             EValueKind.Map => ReadMap(stack, index, shape),
-            EValueKind.Interface => HostTypes.Implement(shape.Type, new LuaTable(stack, index)),
+            EValueKind.Interface => stack.Env.Classes.Implement(shape.Type, new LuaTable(stack, index)),
             _ => ReadAny(stack, index),
         };
     }

@@ -20,6 +20,8 @@ internal enum EValueKind
     Routine,
     Sequence,
     Map,
+
+    /// <summary>A table stands for it if the bindings can implement it, and a host object of the type does.</summary>
     Interface,
 
     /// <summary>Only a host object of the type will do.</summary>
@@ -50,13 +52,11 @@ internal sealed class ValueShape
     public static ValueShape Of(Type type) =>
         sShapes.TryGetValue(type, out var shape) ? shape : sShapes[type] = new ValueShape(type);
 
-    public static string NameOf(Type type) => type.Name.Split('`')[0];
-
     public override string ToString() => Kind switch
     {
         EValueKind.Any or EValueKind.Reference => "a value",
         EValueKind.Boolean => "a boolean",
-        EValueKind.Integer => Type.IsEnum ? NameOf(Type) : "an integer",
+        EValueKind.Integer => Type.IsEnum ? LuaStack.NameOf(Type) : "an integer",
         EValueKind.Real => "a number",
         EValueKind.Text or EValueKind.Bytes => "a string",
         EValueKind.Character => "one character",
@@ -64,7 +64,7 @@ internal sealed class ValueShape
         EValueKind.Table or EValueKind.Map => "a table",
         EValueKind.Function or EValueKind.Delegate or EValueKind.Routine => "a function",
         EValueKind.Sequence => "a list",
-        _ => NameOf(Type),
+        _ => LuaStack.NameOf(Type),
     };
 
     private static EValueKind KindOf(Type type) => Type.GetTypeCode(type) switch
@@ -85,7 +85,7 @@ internal sealed class ValueShape
         _ when type.IsSubclassOf(typeof(MulticastDelegate)) => EValueKind.Delegate,
         _ when type.IsSZArray || IsStoodInFor(type, typeof(List<>)) => EValueKind.Sequence,
         _ when IsStoodInFor(type, typeof(Dictionary<,>)) => EValueKind.Map,
-        _ => type.IsInterface && HostTypes.IsBound(type) ? EValueKind.Interface : EValueKind.Host,
+        _ => type.IsInterface ? EValueKind.Interface : EValueKind.Host,
     };
 
     private static bool IsStoodInFor(Type type, Type collection) =>

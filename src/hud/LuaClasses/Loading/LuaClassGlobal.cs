@@ -92,7 +92,7 @@ public sealed class LuaClassGlobal : Component
 
     protected override void Awake()
     {
-        mLuaEnv = new LuaEnv(ComponentTypes.Assemblies);
+        mLuaEnv = LuaHost.Open(ComponentTypes.Assemblies);
         var location = AssetLibrary.BuiltinPrefix + AssetFile.LocationOf(Prelude);
         mLuaEnv.DoString(AssetLibrary.Builtin.Load<TextAsset>(location).Text, Prelude);
     }

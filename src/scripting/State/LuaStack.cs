@@ -55,7 +55,7 @@ public readonly unsafe struct LuaStack
         ref Unsafe.Unbox<T>(Env.Objects.At(this, 1) is { } box and T ? box : throw BadSelf(typeof(T)));
 
     public T Read<T>(int index, bool evenIfDestroyed = false) =>
-        (T)ValueReader.Read(this, index, ValueShape.Of(typeof(T)), evenIfDestroyed);
+        (T)Env.Converter.Read(this, index, typeof(T), evenIfDestroyed);
 
     public T? ReadOrDefault<T>(int index, bool evenIfDestroyed = false)
     {
@@ -73,12 +73,12 @@ public readonly unsafe struct LuaStack
     /// <summary>The arguments from there on. As in C#, one sequence may stand for them all.</summary>
     public T[] ReadRest<T>(int first)
     {
-        if (Top == first && ValueReader.IsSequence(this, first))
+        if (Top == first && Env.Converter.IsSequence(this, first))
             return Read<T[]>(first);
 
         var rest = new T[Math.Max(Top - first + 1, 0)];
         for (var i = 0; i < rest.Length; i++)
-            rest[i] = (T)ValueReader.ReadElement(this, first + i, ValueShape.Of(typeof(T)))!;
+            rest[i] = (T)Env.Converter.ReadElement(this, first + i, typeof(T))!;
         return rest;
     }
 
@@ -126,7 +126,7 @@ public readonly unsafe struct LuaStack
         return 1;
     }
 
-    public int PushAny(object? value) => ValueWriter.Push(this, value);
+    public int PushAny(object? value) => Env.Converter.Push(this, value);
 
     public int PushValue<T>(T value)
     {
@@ -140,6 +140,9 @@ public readonly unsafe struct LuaStack
             return Push(Unsafe.BitCast<T, Vector2>(value));
         return PushAny(value);
     }
+
+    /// <summary>A type's name as scripts see it, without the count of generic arguments.</summary>
+    internal static string NameOf(Type type) => type.Name.Split('`')[0];
 
     internal ELuaType TypeAt(int index) => lua_type(State, index);
 
@@ -204,11 +207,11 @@ public readonly unsafe struct LuaStack
     internal string Describe(int index) => Env.Objects.At(this, index) switch
     {
         EngineObject { IsDestroyed: true } gone => $"a destroyed {gone.GetType().Name}",
-        { } host => ValueShape.NameOf(host.GetType()),
+        { } host => NameOf(host.GetType()),
         _ => TypeAt(index) == ELuaType.None ? "no value" : TypeAt(index).ToString().ToLowerInvariant(),
     };
 
     private InvalidOperationException BadSelf(Type type) => new(type.IsInstanceOfType(Env.Objects.At(this, 1))
         ? "the object has been destroyed"
-        : $"expected {ValueShape.NameOf(type)} as self, got {Describe(1)} {ColonHint}");
+        : $"expected {NameOf(type)} as self, got {Describe(1)} {ColonHint}");
 }
