@@ -1,3 +1,5 @@
+using static Vantir.EndToEnd.BrowserScene;
+
 namespace Vantir.EndToEnd;
 
 public sealed class WebViewTests
@@ -5,20 +7,10 @@ public sealed class WebViewTests
     private const int Blue = 0x2040C0;
     private const int Red = 0xC04020;
 
-    // Where the shipped window, over the whole of a 1280x720 screen, puts its buttons and the page's upper left corner.
-    private static readonly (int X, int Y) sBack = (86, 664), sForward = (152, 664), sPage = (58, 634);
-
     private static readonly Dictionary<string, string> sHtml = new() { ["Content-Type"] = "text/html" };
 
     // Where a look at the page is kept, beside the tests' other pictures.
     private static readonly string Frames = Path.Combine(AppContext.BaseDirectory, "frames");
-
-    private const string Browse = """
-        ---@class Browse
-        Browse = {}
-
-        function Browse:Start() Host.UIBrowserWindow.ShowBrowser(Host.AppSettings.sOfficialLink) end
-        """;
 
     private const string Script = """
         ---@class Page
@@ -77,25 +69,17 @@ public sealed class WebViewTests
             <a href="/second">التالية</a>
             """));
         server.On("/second", Html(Red, ""));
-        using var content = new GameContent().Add("Default/Lua/Browse.lua", Browse).Add(
-            "Default/SceneStreamed/LoginScene.scene", """
-            { "objects": [
-                { "components": [ { "type": "WindowManager" } ] },
-                { "components": [ { "type": "LuaBehaviour", "mLuaCode": { "asset": "Default/Lua/Browse" } } ] } ] }
-            """);
-        var window = Path.Combine(Programs.RepositoryRoot, "content/packages/Default/UIWindow/UIBrowserWindow");
-        foreach (var file in Directory.GetFiles(window))
-            content.Add("Default/UIWindow/UIBrowserWindow/" + Path.GetFileName(file), File.ReadAllBytes(file));
+        using var content = BrowserScene.AddTo(new GameContent());
         using var machine = new GameMachine();
         SystemDisguise.PutOn(machine, "Windows 10  (10.0.19045) 64bit");
         var game = machine.Start(content, "--set", $"officialLink={server.Url}/");
+        var reader = new ScreenReader(machine, game);
         void WaitToBeTold(string text) => game.WaitUntil(
             () => server.Requests.Any(request => Uri.UnescapeDataString(request.Path) == "/told/" + text), text);
-
-        void WaitForPage(int color) => game.WaitForPixel(sPage.X + 600, sPage.Y - 300, color);
+        void WaitForPage(int color) => game.WaitForPixel(Page.X + 600, Page.Y - 300, color);
 
         WaitForPage(Blue);
-        Click(machine, 100, 25);
+        ClickPage(machine, 100, 25);
         machine.Display.Type("salam ");
         machine.Display.Type("سلام");
         machine.Display.TapKey("BackSpace");
@@ -104,17 +88,17 @@ public sealed class WebViewTests
         WaitToBeTold("entered salam سلا");
         machine.Display.Capture().Save(Path.Combine(Directory.CreateDirectory(Frames).FullName, "browser-typed.png"));
 
-        Click(machine, 30, 80);
+        ClickPage(machine, 30, 80);
         WaitForPage(Red);
-        machine.Display.Click(sBack.X, sBack.Y);
+        reader.Click("Panel/Back");
         WaitForPage(Blue);
-        machine.Display.Click(sForward.X, sForward.Y);
+        reader.Click("Panel/Forward");
         WaitForPage(Red);
         game.Quit();
         Assert.Empty(game.Exceptions);
     }
 
-    private static void Click(GameMachine machine, int x, int y) => machine.Display.Click(sPage.X + x, sPage.Y - y);
+    private static void ClickPage(GameMachine machine, int x, int y) => machine.Display.Click(Page.X + x, Page.Y - y);
 
     private static HttpReply Html(int color, string body) => HttpReply.Text($$"""
         <!doctype html><meta charset="utf-8"><script>const tell = text => fetch('/told/' + text)</script>
