@@ -74,22 +74,26 @@ public sealed class WindowsBuildTests(WindowsMachine windows) : IClassFixture<Wi
     }
 
     [WindowsFact]
-    public void ItReportsItsLaunchAndAMissingBrowserLeavesTheBrowserWindowClosable()
+    public void ItReportsItsLaunchAndTheBrowserWindowClosesWhenNoBrowserCanDrawIt()
     {
         using var server = new TestHttpServer { Script = _ => HttpReply.Text("", 202) };
         using var content = BrowserScene.AddTo(new GameContent());
-        var game = windows.Start(
+        RunningGame Start() => windows.Start(
             "--content", content.Pack(), "--set", "platformInfoFullName=Vantir.EgPcPlatformInfo",
             "--set", $"attributionHost={server.Url}", "--set", "attributionAppId=pc-1",
             "--set", $"attributionDevKey={DevKey}", "--set", "officialLink=https://games.example/");
+        void CloseTheBrowserWindow(RunningGame game, string logged)
+        {
+            var reader = new ScreenReader(Machine, game);
+            game.WaitForLine(logged);
+            reader.WaitFor("Text=تعذّر عرض الصفحة");
+            reader.Click("Panel/Close");
+            reader.WaitUntilGone("Panel/Close");
+        }
 
         // Wine has no Edge.
-        var reader = new ScreenReader(Machine, game);
-        game.WaitForLine("no Edge, Chrome or Chromium is installed");
-        reader.WaitFor("Text=تعذّر عرض الصفحة");
-        reader.Click("Panel/Close");
-        reader.WaitUntilGone("Panel/Close");
-
+        var game = Start();
+        CloseTheBrowserWindow(game, "no Edge, Chrome or Chromium is installed");
         game.WaitUntil(() => server.Requests.Length > 0, "the launch report");
         var report = Assert.Single(server.Requests);
         var body = JsonNode.Parse(report.Text)!;
@@ -101,11 +105,28 @@ public sealed class WindowsBuildTests(WindowsMachine windows) : IClassFixture<Wi
         Assert.Matches(@"^10-10\.0\.\d+-64$", (string)body["device_os_version"]!);
         Assert.Equal("application/json", report.Headers["Content-Type"]);
         game.WaitUntil(() => game.Output.Any(line => line.Contains("Response Code: 202")), "the answer");
-
         Machine.Display.CloseWindow();
         Assert.Equal(0, game.WaitForExit());
         Assert.Empty(game.Exceptions);
         Assert.DoesNotContain(game.Output, line => line.Contains(DevKey));
+
+        // A program in Edge's usual place that ends at once, handed the pipes, is a browser that crashes as it starts.
+        var drive = Path.Combine(Machine.PathOf("wine"), "drive_c");
+        var edge = Path.Combine(drive, "Program Files (x86)/Microsoft/Edge/Application/msedge.exe");
+        Directory.CreateDirectory(Path.GetDirectoryName(edge)!);
+        File.Copy(Path.Combine(drive, "windows/system32/hostname.exe"), edge);
+        try
+        {
+            game = Start();
+            CloseTheBrowserWindow(game, @"Edge\Application\msedge.exe ended at once");
+            Machine.Display.CloseWindow();
+            Assert.Equal(0, game.WaitForExit());
+            Assert.Empty(game.Exceptions);
+        }
+        finally
+        {
+            File.Delete(edge);
+        }
     }
 
     private static void AssertWindowControl(RunningGame game)
