@@ -2,8 +2,7 @@ using System.Collections;
 
 namespace Vantir.Attribution;
 
-/// <summary>Reports the launch of the PC build. It needs an object of its own.</summary>
-[ScriptVisible]
+/// <summary>Reports the launch of the PC build. It needs an object of its own. Scripts cannot reach it.</summary>
 public sealed class AttributionScript : Component
 {
     private string _appID = "";

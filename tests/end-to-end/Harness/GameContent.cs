@@ -22,11 +22,12 @@ public sealed class GameContent : IDisposable
     }
 
     /// <param name="folder">Holds "Default" and the like; a relative path starts at the repository's root.</param>
-    public GameContent AddFolder(string folder)
+    /// <param name="under">Where the folder's files go, such as "Default/UIWindow"; its top by default.</param>
+    public GameContent AddFolder(string folder, string under = "")
     {
         folder = Path.Combine(Programs.RepositoryRoot, folder);
         foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
-            Add(Path.GetRelativePath(folder, file), File.ReadAllBytes(file));
+            Add(Path.Combine(under, Path.GetRelativePath(folder, file)), File.ReadAllBytes(file));
 
         return this;
     }

@@ -8,6 +8,9 @@ internal static class StartupHook
         if (OperatingSystem.IsWindows())
             new Thread(WindowProbe.Listen) { IsBackground = true }.Start();
         else
+        {
             MemoryProbe.Listen();
+            SystemDisguise.Listen();
+        }
     }
 }

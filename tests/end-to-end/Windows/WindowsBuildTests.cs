@@ -1,3 +1,7 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+
 namespace Vantir.EndToEnd;
 
 public sealed class WindowsBuildTests(WindowsMachine windows) : IClassFixture<WindowsMachine>
@@ -7,6 +11,7 @@ public sealed class WindowsBuildTests(WindowsMachine windows) : IClassFixture<Wi
     private const int WM_SYSCOMMAND = 0x0112;
     private const int TitleBar = 2;
     private const int Updated = 0xC04020;
+    private const string DevKey = "a0b1c2d3e4f5g6h7i8j9k0";
 
     private const string UpdatedScene = """
         { "objects": [ { "components": [ { "type": "Canvas" } ], "children": [
@@ -66,6 +71,62 @@ public sealed class WindowsBuildTests(WindowsMachine windows) : IClassFixture<Wi
         AssertWindowControl(game);
         Assert.Equal(0, game.WaitForExit());
         Assert.Empty(game.Exceptions);
+    }
+
+    [WindowsFact]
+    public void ItReportsItsLaunchAndTheBrowserWindowClosesWhenNoBrowserCanDrawIt()
+    {
+        using var server = new TestHttpServer { Script = _ => HttpReply.Text("", 202) };
+        using var content = BrowserScene.AddTo(new GameContent());
+        RunningGame Start() => windows.Start(
+            "--content", content.Pack(), "--set", "platformInfoFullName=Vantir.EgPcPlatformInfo",
+            "--set", $"attributionHost={server.Url}", "--set", "attributionAppId=pc-1",
+            "--set", $"attributionDevKey={DevKey}", "--set", "officialLink=https://games.example/");
+        void CloseTheBrowserWindow(RunningGame game, string logged)
+        {
+            var reader = new ScreenReader(Machine, game);
+            game.WaitForLine(logged);
+            reader.WaitFor("Text=تعذّر عرض الصفحة");
+            reader.Click("Panel/Close");
+            reader.WaitUntilGone("Panel/Close");
+        }
+
+        // Wine has no Edge.
+        var game = Start();
+        CloseTheBrowserWindow(game, "no Edge, Chrome or Chromium is installed");
+        game.WaitUntil(() => server.Requests.Length > 0, "the launch report");
+        var report = Assert.Single(server.Requests);
+        var body = JsonNode.Parse(report.Text)!;
+        Assert.Equal("/v1.0/c2s/first_open/app/nativepc/pc-1", report.Path);
+        Assert.Equal(
+            Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(DevKey), report.Body)),
+            report.Headers["Authorization"]);
+        Assert.Matches(@"^Vantir/ \(Windows 10  10\.0\.\d+ 64bit\)$", report.Headers["user-agent"]);
+        Assert.Matches(@"^10-10\.0\.\d+-64$", (string)body["device_os_version"]!);
+        Assert.Equal("application/json", report.Headers["Content-Type"]);
+        game.WaitUntil(() => game.Output.Any(line => line.Contains("Response Code: 202")), "the answer");
+        Machine.Display.CloseWindow();
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Empty(game.Exceptions);
+        Assert.DoesNotContain(game.Output, line => line.Contains(DevKey));
+
+        // A program in Edge's usual place that ends at once, handed the pipes, is a browser that crashes as it starts.
+        var drive = Path.Combine(Machine.PathOf("wine"), "drive_c");
+        var edge = Path.Combine(drive, "Program Files (x86)/Microsoft/Edge/Application/msedge.exe");
+        Directory.CreateDirectory(Path.GetDirectoryName(edge)!);
+        File.Copy(Path.Combine(drive, "windows/system32/hostname.exe"), edge);
+        try
+        {
+            game = Start();
+            CloseTheBrowserWindow(game, @"Edge\Application\msedge.exe ended at once");
+            Machine.Display.CloseWindow();
+            Assert.Equal(0, game.WaitForExit());
+            Assert.Empty(game.Exceptions);
+        }
+        finally
+        {
+            File.Delete(edge);
+        }
     }
 
     private static void AssertWindowControl(RunningGame game)
