@@ -18,6 +18,7 @@ internal sealed class DevToolsTab
         """;
 
     private readonly IPage mPage;
+    private readonly Lock mReceiving = new();
     private readonly string mFrameId;
     private volatile bool mIsLoading;
     private volatile bool mHasPage;
@@ -66,9 +67,18 @@ internal sealed class DevToolsTab
         }
     }
 
-    public Task ResizeAsync(int width, int height) => SendAsync(
-        "Emulation.setDeviceMetricsOverride",
-        new() { ["width"] = width, ["height"] = height, ["deviceScaleFactor"] = 0, ["mobile"] = false });
+    public async Task ResizeAsync(int width, int height)
+    {
+        await SendAsync(
+            "Emulation.setDeviceMetricsOverride",
+            new() { ["width"] = width, ["height"] = height, ["deviceScaleFactor"] = 0, ["mobile"] = false })
+            .ConfigureAwait(false);
+
+        // The screencast may send nothing after a resize, and leave the picture of the old size until the page changes.
+        if (mHasPage && await SendAsync("Page.captureScreenshot", new() { ["format"] = "jpeg", ["quality"] = 95 })
+                .ConfigureAwait(false) is { } still)
+            Receive(still.GetProperty("data").GetBytesFromBase64());
+    }
 
     public async Task LoadAsync(string url)
     {
@@ -121,8 +131,7 @@ internal sealed class DevToolsTab
             case "Page.screencastFrame":
                 var cast = data.GetProperty("sessionId").GetInt32();
                 _ = SendAsync("Page.screencastFrameAck", new() { ["sessionId"] = cast });
-                Volatile.Write(ref mUndecoded, data.GetProperty("data").GetBytesFromBase64());
-                mDecoding = mDecoding.ContinueWith(_ => DecodeNewest(), TaskScheduler.Default);
+                Receive(data.GetProperty("data").GetBytesFromBase64());
                 break;
             case "Page.frameNavigated":
                 mHasPage |= Text(data.GetProperty("frame"), "url") != EmptyPage;
@@ -136,6 +145,16 @@ internal sealed class DevToolsTab
                 Text(data, "url") is var url && url.Split(':')[0] is "http" or "https":
                 _ = LoadAsync(url);
                 break;
+        }
+    }
+
+    // One picture is decoded at a time, always the newest, so that an older one never follows it.
+    private void Receive(byte[] file)
+    {
+        lock (mReceiving)
+        {
+            mUndecoded = file;
+            mDecoding = mDecoding.ContinueWith(_ => DecodeNewest(), TaskScheduler.Default);
         }
     }
 
