@@ -47,9 +47,8 @@ public sealed class DataNode
         catch (JsonException failure)
         {
             var problem = failure.Message.Split(" LineNumber:")[0];
-            var (line, column) = (failure.LineNumber ?? 0, failure.BytePositionInLine ?? 0);
-            throw new ContentException(
-                file, line + 1, CharactersInto(json.Span, line, column) + 1, $"malformed JSON: {problem}");
+            var offset = OffsetOf(json.Span, failure.LineNumber ?? 0, failure.BytePositionInLine ?? 0);
+            throw new DataNode(file, json[..offset]).Error($"malformed JSON: {problem}");
         }
     }
 
@@ -82,7 +81,7 @@ public sealed class DataNode
         {
             JsonTokenType.StartObject => (JsonValueKind.Object, ""),
             JsonTokenType.StartArray => (JsonValueKind.Array, ""),
-            JsonTokenType.String => (JsonValueKind.String, TextOf(ref reader, node)),
+            JsonTokenType.String => (JsonValueKind.String, TextOf(ref reader, file, json)),
             JsonTokenType.Number => (JsonValueKind.Number, Encoding.UTF8.GetString(reader.ValueSpan)),
             JsonTokenType.True => (JsonValueKind.True, ""),
             JsonTokenType.False => (JsonValueKind.False, ""),
@@ -97,7 +96,7 @@ public sealed class DataNode
             var key = "";
             if (reader.TokenType == JsonTokenType.PropertyName)
             {
-                key = TextOf(ref reader, new DataNode(file, json[..(int)reader.TokenStartIndex]));
+                key = TextOf(ref reader, file, json);
                 reader.Read();
             }
 
@@ -112,16 +111,17 @@ public sealed class DataNode
         return node;
     }
 
-    // The reader counts bytes along a line, but an editor counts characters, which differ outside ASCII.
-    private static int CharactersInto(ReadOnlySpan<byte> json, long line, long bytes)
+    // The reader tells a line and the bytes along it; the place is where they lead, counted as Error counts.
+    private static int OffsetOf(ReadOnlySpan<byte> json, long line, long bytes)
     {
-        for (var i = 0L; i < line && json.IndexOf((byte)'\n') is >= 0 and var end; i++)
-            json = json[(end + 1)..];
-        return Encoding.UTF8.GetCharCount(json[..(int)Math.Min(bytes, json.Length)]);
+        var start = 0;
+        for (var i = 0L; i < line && json[start..].IndexOf((byte)'\n') is >= 0 and var end; i++)
+            start += end + 1;
+        return start + (int)Math.Min(bytes, json.Length - start);
     }
 
     // The reader checks a text's bytes only when they are asked for.
-    private static string TextOf(ref Utf8JsonReader reader, DataNode place)
+    private static string TextOf(ref Utf8JsonReader reader, string file, ReadOnlyMemory<byte> json)
     {
         try
         {
@@ -129,7 +129,8 @@ public sealed class DataNode
         }
         catch (InvalidOperationException)
         {
-            throw place.Error("malformed JSON: a text is not valid UTF-8");
+            throw new DataNode(file, json[..(int)reader.TokenStartIndex]).Error(
+                "malformed JSON: a text is not valid UTF-8");
         }
     }
 }
