@@ -194,11 +194,15 @@ public readonly unsafe struct LuaStack
     /// <summary>Compiles source text; a binary chunk is refused.</summary>
     internal void PushChunk(ReadOnlySpan<byte> source, string name)
     {
+        if (!Load(State, source, name))
+            throw new LuaException(ReadString(-1));
+    }
+
+    /// <summary>Compiles source text, a binary chunk refused, and leaves the function or the message on top.</summary>
+    internal static bool Load(nint state, ReadOnlySpan<byte> source, string name)
+    {
         fixed (byte* text = source, chunkName = Encoding.UTF8.GetBytes($"@{name}\0"), mode = "t\0"u8)
-        {
-            if (luaL_loadbufferx(State, text, (nuint)source.Length, chunkName, mode) != 0)
-                throw new LuaException(ReadString(-1));
-        }
+            return luaL_loadbufferx(state, text, (nuint)source.Length, chunkName, mode) == 0;
     }
 
     internal LuaValueException Mismatch(int index, string expected) =>

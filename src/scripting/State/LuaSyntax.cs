@@ -15,11 +15,8 @@ public static unsafe class LuaSyntax
 
         try
         {
-            fixed (byte* text = source, chunkName = Encoding.UTF8.GetBytes($"@{name}\0"), mode = "t\0"u8)
-            {
-                if (luaL_loadbufferx(state, text, (nuint)source.Length, chunkName, mode) == 0)
-                    return null;
-            }
+            if (LuaStack.Load(state, source, name))
+                return null;
 
             nuint size;
             var message = lua_tolstring(state, -1, &size);
