@@ -6,11 +6,17 @@ namespace Vantir.Desktop;
 /// <summary>The graphics device on an OpenGL 3.3 core context, which must be current and outlive the engine.</summary>
 public sealed unsafe class GlDevice : IGraphicsDevice
 {
+    // A driver that draws on threads of its own starts on what it has once it is flushed, so a long run of triangles
+    // goes in parts of about this many indices, and the first is drawn while the rest are still being sent.
+    private const int IndicesPerFlush = 6144;
+
     private readonly GL mGl;
     private readonly GlState mState;
     private readonly GlSurface mScreen = new(0);
     private GlSurface mSurface;
     private PixelRect mViewport;
+    private int mUnflushed;
+    private Action? mPendingShow;
 
     public GlDevice(Func<string, nint> getProcAddress)
     {
@@ -32,6 +38,24 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         return texture;
     }
 
+    /// <summary>
+    /// Lets the driver finish the frame while the next one is worked out: it is shown just before the screen is next
+    /// drawn on, or by <see cref="ShowPending"/>.
+    /// </summary>
+    public void ShowLater(Action show)
+    {
+        ShowPending();
+        mGl.Flush();
+        (mPendingShow, mUnflushed) = (show, 0);
+    }
+
+    public void ShowPending()
+    {
+        var show = mPendingShow;
+        mPendingShow = null;
+        show?.Invoke();
+    }
+
     public IDeviceMesh CreateMesh() => new GlMesh(mGl, mState);
 
     public IDeviceProgram CreateProgram(string vertexSource, string fragmentSource) =>
@@ -48,6 +72,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public void ClearColor(Color color, PixelRect? area)
     {
+        PrepareToDraw();
         mState.Clip(area);
         mState.WriteColor(true);
         mGl.ClearColor(color.R, color.G, color.B, color.A);
@@ -60,6 +85,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     public void Draw(
         IDeviceProgram program, in RenderState state, PixelRect? clip, IDeviceMesh mesh, int first, int count)
     {
+        PrepareToDraw();
         var passesBlankDepth = state.DepthTest is ECompare.Less or ECompare.LessEqual && mSurface.DepthIsBlank;
         var usesDepth = state.WritesDepth ||
             (!passesBlankDepth && state.DepthTest is not (ECompare.Always or ECompare.Disabled));
@@ -74,8 +100,18 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         mState.Clip(clip);
         mState.Use((GlProgram)program);
         mState.BindMesh((GlMesh)mesh);
-        mGl.DrawElements(
-            PrimitiveType.Triangles, (uint)count, DrawElementsType.UnsignedInt, (void*)(first * sizeof(int)));
+        while (count > 0)
+        {
+            var part = Math.Min(count, (IndicesPerFlush - mUnflushed) / 3 * 3);
+            mGl.DrawElements(
+                PrimitiveType.Triangles, (uint)part, DrawElementsType.UnsignedInt, (void*)(first * sizeof(int)));
+            (first, count, mUnflushed) = (first + part, count - part, mUnflushed + part);
+            if (mUnflushed > IndicesPerFlush - 3)
+            {
+                mGl.Flush();
+                mUnflushed = 0;
+            }
+        }
     }
 
     public void ReadPixels(PixelRect area, Span<Color32> pixels)
@@ -98,6 +134,14 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         mGl.BlitFramebuffer(
             area.X, area.Y, area.Right, area.Top, to.X, to.Y, to.Right, to.Top, ClearBufferMask.ColorBufferBit, filter);
         mGl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, mSurface.Name);
+    }
+
+    // The frame still to be shown is in the screen's buffer, so it goes before anything is drawn there. Reading the
+    // screen leaves it waiting: what is read is that frame.
+    private void PrepareToDraw()
+    {
+        if (mSurface == mScreen)
+            ShowPending();
     }
 }
 

@@ -8,6 +8,7 @@ public sealed class DesktopHost : IDisposable
 {
     private readonly QuitSignals mSignals = new();
     private readonly DesktopAudioDevice mAudio = new();
+    private readonly GlDevice mGraphics;
 
     /// <exception cref="DisplayException">No window can be opened.</exception>
     public DesktopHost(string title, int width, int height, string dataFolder)
@@ -20,17 +21,23 @@ public sealed class DesktopHost : IDisposable
             Input = new DesktopInput(Window),
             PersistentDataPath = dataFolder,
         };
-        Services.Add<IAudioDevice>(mAudio).Add<IGraphicsDevice>(new GlDevice(Window.GetProcAddress));
+        mGraphics = new GlDevice(Window.GetProcAddress);
+        Services.Add<IAudioDevice>(mAudio).Add<IGraphicsDevice>(mGraphics);
         Services.Add<IFileDialog>(new DesktopFileDialog(() => mSignals.IsRaised));
     }
 
     public DesktopWindow Window { get; }
     public PlatformServices Services { get; }
 
-    /// <summary>Runs frames until the game quits. The last is left unshown, so it can be read back.</summary>
+    /// <summary>
+    /// Runs frames until the game quits. The last is left unshown, so it can be read back. A frame with time to spare
+    /// is shown at once; without, it is shown once the next has been worked out, so that the driver finishes drawing it
+    /// meanwhile.
+    /// </summary>
     public void Run(GameEngine engine, double quitAfterSeconds = double.PositiveInfinity)
     {
         var pacer = new FramePacer();
+        var show = () => Window.Swap(QualitySettings.VSyncCount);
         while (true)
         {
             if (mSignals.IsRaised || Time.RealTime >= quitAfterSeconds)
@@ -40,8 +47,17 @@ public sealed class DesktopHost : IDisposable
             if (Application.IsQuitting)
                 return;
 
-            Window.Swap(QualitySettings.VSyncCount);
-            if (pacer.RestAfterFrame(Time.RealTime, Application.TargetFrameRate) is > 0 and var seconds)
+            var rest = pacer.RestAfterFrame(Time.RealTime, Application.TargetFrameRate);
+            if (rest <= 0)
+            {
+                mGraphics.ShowLater(show);
+                continue;
+            }
+
+            var shown = Time.RealTime;
+            mGraphics.ShowPending();
+            show();
+            if (rest - (Time.RealTime - shown) is > 0 and var seconds)
                 SDL.SDL3.SDL_DelayNS((ulong)(seconds * 1e9));
         }
     }

@@ -132,6 +132,18 @@ public sealed class CanvasDrawingTests : IDisposable
     }
 
     [Fact]
+    public void AScreenfulOfImagesInOneCallLosesNoneOfThemNorTheirOrder()
+    {
+        // Far more triangles than the device sends to the driver at once.
+        for (var i = 0; i < 64 * 64; i++)
+            mCanvas.Panel(i % 64, i / 64, 1, 1, i % 3 == 0 ? Red : Blue);
+        mCanvas.Panel(0, 0, 2, 1);
+        mStage.Expect((0, 0, White), (1, 0, White), (63, 15, Red), (0, 16, Blue), (1, 16, Blue), (2, 16, Red),
+            (63, 63, Red), (62, 63, Blue));
+        Assert.Equal(1, Graphics.DrawCalls);
+    }
+
+    [Fact]
     public void ARawImageShowsAPartOfItsTexture()
     {
         var image = mCanvas.Box(0, 0, 64, 64).With<RawImage>();
