@@ -8,6 +8,8 @@ namespace Vantir.Benchmarks;
 /// </summary>
 public sealed class MovingImagesBenchmark : PlayerBenchmark
 {
+    private const int Turns = 3;
+
     // Both programs run this with their own `move`, `nextFrame` and `now`, and print their best round's frame time.
     private const string Rounds = """
         local best, frame = math.huge, 0
@@ -67,8 +69,13 @@ public sealed class MovingImagesBenchmark : PlayerBenchmark
                 end
                 """);
 
-        var reference = FigureOf(love.Start(machine));
-        var seconds = FigureOf(machine.Start(content, "--fps", "0"));
+        // Taken in turns, the best of each, so that a busy moment of the machine weighs on neither alone.
+        var (reference, seconds) = (double.PositiveInfinity, double.PositiveInfinity);
+        for (var turn = 0; turn < Turns; turn++)
+        {
+            reference = Math.Min(reference, FigureOf(love.Start(machine)));
+            seconds = Math.Min(seconds, FigureOf(machine.Start(content, "--fps", "0")));
+        }
         ReportAtMost(
             $"a frame of 5,000 images moved from Lua, to LÖVE's {reference * 1000:0.0} ms", seconds / reference, 1);
     }
