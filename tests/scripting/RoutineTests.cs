@@ -92,5 +92,11 @@ public sealed class RoutineTests : ScriptTest
 
         Assert.Equal("true true destroyed SceneObject", Run(
             "Host.SceneObject.Destroy(chip) return chip.IsDestroyed, rawequal(chip, again), chip"));
+
+        // Through a parameter of any type and back, as often as it goes.
+        Assert.Equal("true true true", Run("""
+            local echoed = Host.Deck.Echo(chip)
+            return rawequal(echoed, chip), rawequal(Host.Deck.Echo(echoed), again), Host.Deck.Echo(chip) == chip
+            """));
     }
 }

@@ -40,7 +40,7 @@ internal sealed unsafe class HostObjects
             return null;
 
         var held = mSlots[handle->Slot];
-        return held is Retired retired ? retired.StandIn : held;
+        return held is Retired retired ? StandInOf(retired) : held;
     }
 
     public int Push(LuaStack stack, object value)
@@ -83,9 +83,23 @@ internal sealed unsafe class HostObjects
         if (!mSlotOf.Remove(gone, out var slot))
             return;
 
-        var retired = new Retired(slot, gone.GetType());
+        // Back after Lua let go of it, it keeps the stand-in that host code may still hold.
+        if (mRetired.TryGetValue(gone, out var retired))
+            retired.Slot = slot;
+        else
+            mRetired.Add(gone, retired = new Retired(slot, gone.GetType()));
         mSlots[slot] = retired;
-        mRetired.AddOrUpdate(gone, retired);
+    }
+
+    // The stand-in leads back to the slot, so that it passes back into Lua as the same value.
+    private object StandInOf(Retired retired)
+    {
+        if (retired.StandIn is { } standIn)
+            return standIn;
+
+        retired.StandIn = standIn = retired.Blank();
+        mRetired.Add(standIn, retired);
+        return standIn;
     }
 
     private int SlotOf(object value)
@@ -130,14 +144,14 @@ internal sealed unsafe class HostObjects
 
     private sealed class Retired(int slot, Type type)
     {
-        public int Slot => slot;
+        public int Slot { get; set; } = slot;
+
+        public object? StandIn { get; set; }
 
         /// <summary>
         /// An object of the same class that holds nothing; never constructed, it counts as destroyed.
         /// </summary>
-        public object StandIn => field ??= Blank();
-
-        private object Blank()
+        public object Blank()
         {
             var blank = RuntimeHelpers.GetUninitializedObject(type);
             GC.SuppressFinalize(blank);

@@ -124,6 +124,39 @@ public sealed class BehaviourTests : IDisposable
     }
 
     [Fact]
+    public void ADestroyedObjectStaysOneValueThroughParametersAndCalls()
+    {
+        var gone = new SceneObject("Gone");
+        var keeper = new SceneObject().AddScript<LuaBehaviour>("""
+            ---@class Keeper
+            Keeper = {}
+            function Keeper:Check(x) print(rawequal(x, kept), x == kept) end
+            """);
+        Lua.Set("keeper", keeper);
+        Lua.Set("kept", gone);
+        EngineObject.DestroyImmediate(gone);
+
+        Lua.Run("""
+            param = Host.LuaClassParam()
+            param.ValueObject = kept
+            keeper:CallLua("Check", kept)
+            keeper:CallLua("Check", param.ValueObject)
+            kept = nil
+            """);
+        for (var round = 0; round < 2; round++)
+        {
+            Lua.Run("collectgarbage()");
+            Lua.Env.Tick();
+        }
+
+        // Lua let go of it meanwhile; the parameter and the host still hold it.
+        Lua.Set("kept", gone);
+        Lua.Run("keeper:CallLua('Check', param.ValueObject)");
+
+        Assert.Equal(["true\ttrue", "true\ttrue", "true\ttrue"], mEngine.Logged);
+    }
+
+    [Fact]
     public void AnUnknownClassIsReportedAndLeavesTheComponentInert()
     {
         var behaviour = new SceneObject().AddComponent<LuaUpdateBehaviour>();
