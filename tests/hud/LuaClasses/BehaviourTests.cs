@@ -157,6 +157,34 @@ public sealed class BehaviourTests : IDisposable
     }
 
     [Fact]
+    public void WhateverWokeIsEnded()
+    {
+        var life = Lua.Class("""
+            ---@class Life
+            Life = {}
+            function Life:Awake() print("wakes", self.gameObject.Name) end
+            function Life:OnDestroy() print("ends", self.gameObject.Name, self.this.IsDestroy) end
+            """);
+        var asleep = new SceneObject("Asleep");
+        asleep.SetActive(false);
+        var onDemand = new SceneObject("OnDemand");
+        onDemand.SetActive(false);
+        Lua.Set("behaviours", new[]
+        {
+            asleep.AddComponent<LuaBehaviour>(), onDemand.AddComponent<LuaBehaviour>(each => each.LuaCode = life),
+        });
+
+        Lua.Run("""
+            behaviours[1]:AttachLuaClass("Life")
+            assert(behaviours[2]:GetLuaInstance())
+            for _, each in ipairs(behaviours) do Host.SceneObject.DestroyImmediate(each.SceneObject) end
+            """);
+        mEngine.Quit();
+
+        Assert.Equal(["wakes\tAsleep", "ends\tAsleep\ttrue"], mEngine.Logged);
+    }
+
+    [Fact]
     public void AnUnknownClassIsReportedAndLeavesTheComponentInert()
     {
         var behaviour = new SceneObject().AddComponent<LuaUpdateBehaviour>();

@@ -62,6 +62,12 @@ public class LuaBehaviour : BoundBehaviour, ITriggerListener, IControllerHitList
         base.OnDestroy();
     }
 
+    protected override void OnDiscard()
+    {
+        mIsDestroy = true;
+        base.OnDiscard();
+    }
+
     protected override void OnApplicationFocus(bool isFocused) => CallLuaFun("OnApplicationFocus", isFocused);
 
     protected override void OnApplicationPause(bool isPaused) => CallLuaFun("OnApplicationPause", isPaused);

@@ -47,7 +47,7 @@ public class BoundBehaviour : Component
     public void AttachLuaClass(string className)
     {
         DestroyEnv();
-        Bind(new LuaClassEnv(className));
+        Bind(new LuaClassEnv(className) { IsWoken = true });
         CallLuaFun("Awake");
     }
 
@@ -118,9 +118,15 @@ public class BoundBehaviour : Component
 
     protected override void OnDestroy() => DestroyEnv();
 
-    // Bound on demand but never woken: the instance had no "Awake", and gets no "OnDestroy".
+    // Bound on demand but never woken, the instance had no "Awake" and gets no "OnDestroy".
     protected override void OnDiscard()
     {
+        if (mEnv is { IsWoken: true })
+        {
+            DestroyEnv();
+            return;
+        }
+
         mEnv?.Dispose();
         mEnv = null;
     }

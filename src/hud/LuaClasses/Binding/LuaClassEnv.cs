@@ -31,6 +31,9 @@ public sealed class LuaClassEnv : IDisposable
     /// <summary>Set while "OnDestroy" runs, which may itself ask for the binding to end.</summary>
     internal bool IsEnding { get; set; }
 
+    /// <summary>Given its "Awake" by the host, so owed its "OnDestroy".</summary>
+    internal bool IsWoken { get; init; }
+
     public static object? CastParam(LuaClassParam? param) => param?.Cast();
 
     public string? GetClassName() => mLuaClassName;
