@@ -157,31 +157,40 @@ public sealed class BehaviourTests : IDisposable
     }
 
     [Fact]
-    public void WhateverWokeIsEnded()
+    public void WhatWokeIsEndedAndADyingComponentTakesNoNewClass()
     {
         var life = Lua.Class("""
             ---@class Life
             Life = {}
             function Life:Awake() print("wakes", self.gameObject.Name) end
-            function Life:OnDestroy() print("ends", self.gameObject.Name, self.this.IsDestroy) end
+            function Life:OnDestroy()
+                print("ends", self.gameObject.Name, self.this.IsDestroy)
+                if self.gameObject.Name == "Dying" then self.this:AttachLuaClass("Life") end
+            end
             """);
         var asleep = new SceneObject("Asleep");
         asleep.SetActive(false);
         var onDemand = new SceneObject("OnDemand");
         onDemand.SetActive(false);
+        var dying = new SceneObject("Dying");
         Lua.Set("behaviours", new[]
         {
             asleep.AddComponent<LuaBehaviour>(), onDemand.AddComponent<LuaBehaviour>(each => each.LuaCode = life),
+            dying.AddComponent<LuaBehaviour>(),
         });
 
         Lua.Run("""
             behaviours[1]:AttachLuaClass("Life")
+            behaviours[3]:AttachLuaClass("Life")
             assert(behaviours[2]:GetLuaInstance())
             for _, each in ipairs(behaviours) do Host.SceneObject.DestroyImmediate(each.SceneObject) end
             """);
         mEngine.Quit();
 
-        Assert.Equal(["wakes\tAsleep", "ends\tAsleep\ttrue"], mEngine.Logged);
+        var refusal = Assert.Single(mEngine.TakeErrors());
+        Assert.Equal("'Dying' is being destroyed, or its Lua instance is ending: it takes no class 'Life'.", refusal);
+        Assert.Equal(
+            ["wakes\tAsleep", "wakes\tDying", "ends\tAsleep\ttrue", "ends\tDying\ttrue", refusal], mEngine.Logged);
     }
 
     [Fact]

@@ -17,6 +17,9 @@ public class BoundBehaviour : Component
 
     private LuaClassEnv? mEnv;
 
+    // From the moment that destruction begins.
+    private bool mIsEnded;
+
     [ScriptVisible]
     public TextAsset? LuaCode
     {
@@ -46,6 +49,9 @@ public class BoundBehaviour : Component
     [ScriptVisible]
     public void AttachLuaClass(string className)
     {
+        if (RefusesBinding($"class '{className}'"))
+            return;
+
         DestroyEnv();
         Bind(new LuaClassEnv(className) { IsWoken = true });
         CallLuaFun("Awake");
@@ -54,6 +60,9 @@ public class BoundBehaviour : Component
     /// <summary>Replaces the instance by one of the class that the script defines, calling nothing on it.</summary>
     public void AddLuaScript(string script)
     {
+        if (RefusesBinding("script"))
+            return;
+
         DestroyEnv();
         Bind(new LuaClassEnv(script, Name));
     }
@@ -116,11 +125,16 @@ public class BoundBehaviour : Component
 
     protected override void Awake() => InitLuaEnv();
 
-    protected override void OnDestroy() => DestroyEnv();
+    protected override void OnDestroy()
+    {
+        mIsEnded = true;
+        DestroyEnv();
+    }
 
     // Bound on demand but never woken, the instance had no "Awake" and gets no "OnDestroy".
     protected override void OnDiscard()
     {
+        mIsEnded = true;
         if (mEnv is { IsWoken: true })
         {
             DestroyEnv();
@@ -129,6 +143,16 @@ public class BoundBehaviour : Component
 
         mEnv?.Dispose();
         mEnv = null;
+    }
+
+    // An instance bound now would wake and never end.
+    private bool RefusesBinding(string what)
+    {
+        if (!mIsEnded && mEnv is not { IsEnding: true })
+            return false;
+
+        Log.Error($"'{Name}' is being destroyed, or its Lua instance is ending: it takes no {what}.");
+        return true;
     }
 
     private void Bind(LuaClassEnv env)
