@@ -268,6 +268,22 @@ public sealed class BehaviourTests : IDisposable
     }
 
     [Fact]
+    public void ALookupThatFailsIsReportedOnceAndThenCountsAsAbsent()
+    {
+        new SceneObject().AddScript<LuaUpdateBehaviour>("""
+            ---@class Broken
+            Broken = { __index = function(_, name)
+                if name:match("Update$") or name == "OnGUI" then error("no " .. name, 0) end
+            end }
+            """);
+        mEngine.Step(3);
+
+        Assert.Equal(
+            ["LuaException: no Update", "LuaException: no LateUpdate", "LuaException: no OnGUI"],
+            mEngine.TakeErrors().Select(error => error.Split('\n')[0]));
+    }
+
+    [Fact]
     public void BoundObjectsMadeAndDestroyedInALoopAreReleasedOnBothSides()
     {
         Lua.Class("""

@@ -79,8 +79,20 @@ public sealed class LuaClassEnv : IDisposable
         if (mTable is not { Env.IsDisposed: false })
             return null;
 
-        if (!mFunCaches.TryGetValue(fun, out var function))
-            mFunCaches[fun] = function = mTable.Get<object>(fun) as LuaFunction;
-        return function;
+        if (mFunCaches.TryGetValue(fun, out var function))
+            return function;
+
+        try
+        {
+            function = mTable.Get<object>(fun) as LuaFunction;
+        }
+        catch
+        {
+            // Reported this once, it counts as absent from then on rather than failing every frame.
+            mFunCaches[fun] = null;
+            throw;
+        }
+
+        return mFunCaches[fun] = function;
     }
 }
