@@ -208,20 +208,32 @@ public sealed class BehaviourTests : IDisposable
 
     [Theory]
     [InlineData("""{ "returnFunStr": "OnPay", "data": {"code":0} }""", "OnPay\t{\"code\":0}")]
-    [InlineData("""{ "returnFunStr": "OnPay", "data": "paid" }""", "OnPay\tpaid")]
-    [InlineData("""{ "returnFunStr": "", "data": 1 }""", "{")]
+    [InlineData("""{ "returnFunStr": "OnPay", "data": "paid", "token": "t0k3n" }""", "OnPay\tpaid")]
+    [InlineData("""{ "returnFunStr": "OnPay", "data": true }""", "OnPay\ttrue")]
+    [InlineData("""{ "returnFunStr": "OnPay", "data": null }""", "OnPay\tnull")]
+    [InlineData("""{ "returnFunStr": "OnPay", "data": 1.50 }""", "OnPay\t1.50")]
+    [InlineData("""{ "returnFunStr": "", "data": 1 }""", null)]
     [InlineData("""{ "returnFunStr": "OnPay" }""", "message Eroor")]
     [InlineData("not json", "message Eroor")]
-    public void ANativeMessageNamesTheFunctionToCall(string message, string lastLine)
+    public void ANativeMessageNamesTheFunctionToCall(string message, string? call)
     {
         Lua.Class(Echo);
         new SceneObject("Relay").AddComponent<JavaReceiveMgr>();
         Lua.Run("Host.JavaReceiveMgr.Get():AddLuaClass('Echo')");
+        var before = mEngine.Logged.Length;
 
         Messages.Send("Relay", "ReceiveJava", message);
 
-        Assert.StartsWith(lastLine, mEngine.Logged[^1]);
-        Assert.Equal(lastLine == "message Eroor", mEngine.TakeErrors().Length == 1);
+        var lines = mEngine.Logged[before..];
+        if (call == "message Eroor")
+        {
+            Assert.Equal(mEngine.TakeErrors(), lines);
+            Assert.StartsWith(call, Assert.Single(lines));
+        }
+        else
+        {
+            Assert.Equal(call is null ? [] : [$"A native message of {message.Length} characters for OnPay", call], lines);
+        }
     }
 
     [Fact]

@@ -22,9 +22,9 @@ public abstract class NativeRelay<T, TLua> : Singleton<T>
         tab = SceneObject.GetOrAddComponent<TLua>();
     }
 
+    /// <summary>Logs the function's name and the message's length only: login and payment answers carry tokens.</summary>
     protected void Receive(string? message)
     {
-        Log.Info(message);
         try
         {
             using var document = JsonDocument.Parse(message ?? "");
@@ -32,9 +32,10 @@ public abstract class NativeRelay<T, TLua> : Singleton<T>
             if (TextOf(root, "returnFunStr") is not { Length: > 0 } function)
                 return;
 
-            Log.Info(root.GetRawText());
+            var data = TextOf(root, "data");
+            Log.Info($"A native message of {message!.Length} characters for {function}");
             var receiver = tab.OrNull() ?? throw new InvalidOperationException("The relay has no Lua component.");
-            receiver.CallLuaFun(function, TextOf(root, "data"));
+            receiver.CallLuaFun(function, data);
         }
         catch (Exception failure)
         {
@@ -42,6 +43,8 @@ public abstract class NativeRelay<T, TLua> : Singleton<T>
         }
     }
 
-    private static string TextOf(JsonElement message, string key) =>
-        message.TryGetProperty(key, out var value) ? value.ToString() : throw new JsonException($"'{key}' is missing.");
+    // A string gives its characters, anything else its JSON text: true, null, 1.50, {"code":0}.
+    private static string TextOf(JsonElement message, string key) => !message.TryGetProperty(key, out var value)
+        ? throw new JsonException($"'{key}' is missing.")
+        : value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetRawText();
 }
