@@ -9,6 +9,9 @@ public abstract class Benchmark
 {
     private const int Rounds = 7;
 
+    /// <summary>Whether any figure reported so far has missed its target.</summary>
+    public static bool IsAnyMissed { get; private set; }
+
     public abstract void Run();
 
     /// <summary>
@@ -42,6 +45,9 @@ public abstract class Benchmark
     protected static void ReportAtLeast(string what, double figure, double limit, string unit = "x") =>
         Report(what, figure, unit, $"at least {limit}", figure >= limit);
 
-    private static void Report(string what, double figure, string unit, string target, bool isMet) =>
+    private static void Report(string what, double figure, string unit, string target, bool isMet)
+    {
+        IsAnyMissed |= !isMet;
         Console.WriteLine($"  {what,-68} {figure,9:0.##} {unit,-6} {target,-14} {(isMet ? "ok" : "MISSED")}");
+    }
 }

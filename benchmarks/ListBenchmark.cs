@@ -10,6 +10,11 @@ namespace Vantir.Benchmarks;
 public sealed class ListBenchmark : Benchmark
 {
     private const int Frames = 5000;
+    private const int ViewportHeight = 600;
+    private const int SmallestItem = 30;
+
+    // The rows that can be in view at once, one of them cut at each edge.
+    private const int MostInView = ViewportHeight / SmallestItem + 1;
 
     public override void Run()
     {
@@ -29,12 +34,13 @@ public sealed class ListBenchmark : Benchmark
         // The logarithm of a million is three times that of a hundred.
         ReportAtMost(
             "A jump among 1,000,000 items, against 100", Seconds(() => Jump(many)) / Seconds(() => Jump(few)), 3);
-        ReportAtMost("Views made for 1,000,000 items, against 100", (double)many.ViewsMade / few.ViewsMade, 1.2);
+        ReportAtMost(
+            $"Views made for 1,000,000 items, {MostInView} at most in view", many.ViewsMade, MostInView + 3, "views");
 
         BareList NewList(int count)
         {
             var list = new SceneObject("List", canvas.Transform).AddComponent<BareList>();
-            list.RectTransform.SetSize(400, 600);
+            list.RectTransform.SetSize(400, ViewportHeight);
             list.Parameters.ItemTemplate = new SceneObject("Item", list.Transform).RectTransform;
             list.Parameters.DefaultItemSize = 60;
             list.ChangeItemsCount(ECountChange.Reset, count);
@@ -82,7 +88,7 @@ public sealed class ListBenchmark : Benchmark
 
         protected override void BindViews(ViewsHolder holder)
         {
-            holder.Root.SetSize(400, 30 + holder.ItemIndex * 37 % 61);
+            holder.Root.SetSize(400, SmallestItem + holder.ItemIndex * 37 % 61);
             ScheduleTwinPass();
         }
     }

@@ -10,11 +10,23 @@ public sealed class CameraShake : Component
     private const string DedicatedCameraName = "FishThreeCamera";
 
     /// <summary>The main camera's local pose at rest, as the game declares it; zero until then.</summary>
-    public static Vector3 MainCameraPosition, MainCameraRotation;
+    public static Vector3 MainCameraPosition
+    {
+        get => Shared.MainCameraPosition;
+        set => Shared.MainCameraPosition = value;
+    }
 
-    public static bool Is3DScene;
+    public static Vector3 MainCameraRotation
+    {
+        get => Shared.MainCameraRotation;
+        set => Shared.MainCameraRotation = value;
+    }
 
-    private static CameraShake? sEnabledLast;
+    public static bool Is3DScene
+    {
+        get => Shared.Is3DScene;
+        set => Shared.Is3DScene = value;
+    }
 
     /// <summary>The strength over the times 0 to 1.</summary>
     public Curve ShakeCurve = Curve.EaseInOut(0, 1, 1, 0);
@@ -37,7 +49,9 @@ public sealed class CameraShake : Component
     private Vector3 m_cameraRotation;
     private bool isPlaying;
 
-    private bool canUpdate => sEnabledLast == this;
+    private static State Shared => PerEngine<State>.Value;
+
+    private bool canUpdate => Shared.EnabledLast == this;
     private bool ShakesMainCamera => IsUseMainCamera && !(Is3DScene && ShakeIn3d);
 
     [ScriptVisible]
@@ -65,12 +79,12 @@ public sealed class CameraShake : Component
             return;
 
         (m_cameraPosition, m_cameraRotation) = ShakesMainCamera
-            ? (Declared(ref MainCameraPosition, camera.LocalPosition),
-                Declared(ref MainCameraRotation, camera.LocalEulerAngles))
+            ? (Declared(ref Shared.MainCameraPosition, camera.LocalPosition),
+                Declared(ref Shared.MainCameraRotation, camera.LocalEulerAngles))
             : (camera.LocalPosition, camera.LocalEulerAngles);
     }
 
-    protected override void OnEnable() => (isPlaying, sEnabledLast) = (true, this);
+    protected override void OnEnable() => (isPlaying, Shared.EnabledLast) = (true, this);
 
     protected override void Update()
     {
@@ -84,7 +98,7 @@ public sealed class CameraShake : Component
     protected override void OnDestroy()
     {
         if (canUpdate)
-            sEnabledLast = null;
+            Shared.EnabledLast = null;
     }
 
     private static bool IsZero(Vector3 value) => value.LengthSquared() < 1e-10f;
@@ -150,5 +164,13 @@ public sealed class CameraShake : Component
         GetCameraPosition();
         var hasMoved = Vector3.Distance(m_cameraPosition, stored.m_cameraPosition) > 1;
         (camera.LocalPosition, camera.LocalEulerAngles) = hasMoved ? (m_cameraPosition, m_cameraRotation) : stored;
+    }
+
+    /// <summary>What every shake of the running engine shares.</summary>
+    private sealed class State
+    {
+        public Vector3 MainCameraPosition, MainCameraRotation;
+        public bool Is3DScene;
+        public CameraShake? EnabledLast;
     }
 }

@@ -10,7 +10,11 @@ public sealed class RtcEngine : IRtcEngine
     private const int MaxVolume = 400;
     private const int MaxFileVolume = 100;
 
-    private static RtcEngine? sShared;
+    private static RtcEngine? sShared
+    {
+        get => PerEngine<Slot>.Value.Engine;
+        set => PerEngine<Slot>.Value.Engine = value;
+    }
 
     private readonly RtcConnection mNoConnection = new();
     private readonly EventQueue mEvents = new();
@@ -41,7 +45,9 @@ public sealed class RtcEngine : IRtcEngine
 
     private RtcConnection Connection => mStay?.Connection ?? mNoConnection;
 
-    /// <summary>The process's one engine. The arguments count only when there is none that is initialised.</summary>
+    /// <summary>
+    /// The running game engine's one voice engine. The arguments count only when there is none that is initialised.
+    /// </summary>
     public static IRtcEngine CreateAgoraRtcEngine(IAudioDevice device, string? server, string? certificate) =>
         sShared is { mIsInitialized: true } ? sShared : sShared = new RtcEngine(device, server, certificate);
 
@@ -287,5 +293,10 @@ public sealed class RtcEngine : IRtcEngine
         mStay?.Offer(isOnAir && !mIsMuted && (mMixer.Microphone.IsOpen || mMixer.File.IsSharing));
         mMixer.Local.BitsPerSecond = SendingRate.For(mScenario, mStay?.MaxBitsPerSecond ?? int.MaxValue);
         mMixer.Local.Sender = mStay is { IsPublishing: true } ? mStay.Sender : null;
+    }
+
+    private sealed class Slot
+    {
+        public RtcEngine? Engine;
     }
 }

@@ -78,6 +78,24 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
+    public void TheNextEngineStartsWithNoDeclaredPose()
+    {
+        CameraShake.SetIs3DScene(true);
+        Shake();
+        mEngine.Step();
+        mEngine.Quit();
+
+        using var next = new TestEngine();
+        var camera = new SceneObject("Main").AddComponent<Camera>().Transform;
+        camera.Position = new Vector3(2, 0, 0);
+        Shake();
+        next.StepSeconds(2.1);
+        Assert.Equal((new Vector3(2, 0, 0), false), (camera.LocalPosition, CameraShake.Is3DScene));
+        Assert.Equal(["未赋值相机位置"], next.TakeErrors());
+        mEngine.TakeErrors();
+    }
+
+    [Fact]
     public void DelayCoHidesTheChildrenInPlaceAtEachShowing()
     {
         var holder = mEngine.Content.Instantiate("""

@@ -28,6 +28,28 @@ public class LocalSoundTests : VoiceTest
     }
 
     [Fact]
+    public void AVoiceEngineLeftRunningStaysWithItsGameEngine()
+    {
+        IRtcEngine Initialized()
+        {
+            var engine = RtcEngine.CreateAgoraRtcEngine(new ManualAudioDevice(), "localhost:7000", null);
+            Assert.Equal(0, engine.Initialize(new RtcEngineContext { appId = "app" }));
+            return engine;
+        }
+
+        IRtcEngine first;
+        using (new TestEngine())
+            first = Initialized();
+
+        using var next = new TestEngine();
+        var second = Initialized();
+        Assert.NotSame(first, second);
+        Assert.Same(second, RtcEngine.CreateAgoraRtcEngine(new ManualAudioDevice(), "", ""));
+        first.Dispose();
+        second.Dispose();
+    }
+
+    [Fact]
     public void CallsWithNothingToActOnFail()
     {
         var player = Add(2, "localhost");

@@ -14,7 +14,12 @@ public enum InteractiveMode
 public sealed class MultiInteractiveSolution : Component,
     IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
-    private static bool _isMobile;
+    // What the running engine's last woken relay found.
+    private static bool _isMobile
+    {
+        get => PerEngine<DeviceKind>.Value.IsMobile;
+        set => PerEngine<DeviceKind>.Value.IsMobile = value;
+    }
 
     public LuaBehaviour? lua;
     public List<InteractiveMode> mobile = [], laptop = [];
@@ -31,5 +36,10 @@ public sealed class MultiInteractiveSolution : Component,
     {
         if ((_isMobile ? mobile : laptop).Contains(mode))
             CallLuaHandler.SafeCallLua(lua, funcName, pointer);
+    }
+
+    private sealed class DeviceKind
+    {
+        public bool IsMobile;
     }
 }

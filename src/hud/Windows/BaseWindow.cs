@@ -11,8 +11,10 @@ namespace Vantir;
 [ScriptVisible(AllMembers = true)]
 public class BaseWindow : LuaBehaviour
 {
-    public static string? showAudio = "Default_Slide_M";
-    public static string? hideAudio = "Default_Window_Hide";
+    /// <summary>The default sounds of every window of the running engine, which Lua may change.</summary>
+    public static string? showAudio { get => Sounds.Show; set => Sounds.Show = value; }
+
+    public static string? hideAudio { get => Sounds.Hide; set => Sounds.Hide = value; }
 
     public EWindowType windowType = EWindowType.Normal;
     public bool needWait;
@@ -45,6 +47,8 @@ public class BaseWindow : LuaBehaviour
 
     // Any hook may show the window anew; a hide that was interrupted so goes no further.
     private int mShowCount;
+
+    private static DefaultSounds Sounds => PerEngine<DefaultSounds>.Value;
 
     [ScriptHidden]
     public BaseWindow() => (mMotion, mLobbyCopy) = (new WindowMotion(this), new WindowLobbyCopy(this));
@@ -284,5 +288,11 @@ public class BaseWindow : LuaBehaviour
         Guarded.Call(this, static self => self.OnHide());
         if (showCount == mShowCount)
             (mIsHiding, mIsOnShowHide, mIsPushDeferred) = (false, true, false);
+    }
+
+    private sealed class DefaultSounds
+    {
+        public string? Show = "Default_Slide_M";
+        public string? Hide = "Default_Window_Hide";
     }
 }

@@ -40,6 +40,29 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void TheLastSingletonMadeIsFoundUntilAnyIsDestroyedAndNoneOutlivesItsEngine()
+    {
+        using (var engine = new TestEngine())
+        {
+            var first = new SceneObject().AddComponent<Held>();
+            var last = new SceneObject().AddComponent<Held>();
+            Assert.Same(last, Held.Get());
+            EngineObject.DestroyImmediate(first.SceneObject);
+            Assert.Null(Held.Get());
+            EngineObject.DestroyImmediate(last.SceneObject);
+
+            var stuck = new SceneObject().AddComponent<Held>();
+            Assert.Same(stuck, Held.Get());
+            stuck.FailsToEnd = true;
+            engine.Quit();
+            Assert.Contains("stuck", Assert.Single(engine.TakeErrors()));
+        }
+
+        using var next = new TestEngine();
+        Assert.Null(Held.Get());
+    }
+
+    [Fact]
     public void AClassThatIsNoIdentityIsRefusedByName()
     {
         using var engine = new TestEngine();
@@ -109,5 +132,17 @@ public sealed class SettingsTests
         using var engine = new TestEngine();
         Assert.Matches("^(?!0+$)([0-9A-F]{12}|[0-9a-f-]{36})$", BaseUtil.GetMacAddress());
         Assert.Equal(BaseUtil.GetMacAddress(), BaseUtil.GetMacAddress());
+    }
+
+    private sealed class Held : Singleton<Held>
+    {
+        public bool FailsToEnd;
+
+        protected override void OnDestroy()
+        {
+            if (FailsToEnd)
+                throw new InvalidOperationException("stuck");
+            base.OnDestroy();
+        }
     }
 }

@@ -112,6 +112,20 @@ public sealed class TcpTests : IDisposable
     }
 
     [Fact]
+    public void EachEngineNumbersItsConnectionsFromZero()
+    {
+        Lua.Run("first, second = connection('127.0.0.1', port), connection('127.0.0.1', port)");
+        Assert.Equal((0u, 1u), (Lua.Eval<Tcp>("first")!.GetTcpId(), Lua.Eval<Tcp>("second")!.GetTcpId()));
+
+        mEngine.Quit();
+        using var next = new TestEngine();
+        var id = new Tcp("127.0.0.1", 1).GetTcpId();
+        next.Quit();
+        next.TakeErrors();
+        Assert.Equal(0u, id);
+    }
+
+    [Fact]
     public void AnUnusableAddressFailsTheConstruction() => Lua.Run("""
         local addresses = { { "999.1.1.1", 1 }, { "", 1 }, { "127.0.0.1", 65536 }, { "localhost", -1 }, { "a" } }
         for _, bad in ipairs(addresses) do

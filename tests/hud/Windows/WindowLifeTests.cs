@@ -59,6 +59,23 @@ public sealed class WindowLifeTests : IDisposable
         }
     }
 
+    [Fact]
+    public void LuaChangesTheDefaultSoundsOfEveryWindowUntilTheEngineEnds()
+    {
+        var shop = Shop("'useShowAudio': true, 'useHideAudio': true");
+        var sound = new SceneObject("Sound").AddComponent<SoundManager>();
+        mEngine.StepUntil(() => sound.IsValid);
+        Lua.Run("Host.BaseWindow.showAudio, Host.BaseWindow.hideAudio = 'Default_Button_M', ''");
+        shop.Show();
+        Assert.True(AudioController.IsPlaying("Default_Button_M"));
+        shop.Hide();
+        Assert.False(AudioController.IsPlaying("Default_Window_Hide"));
+
+        mEngine.Quit();
+        using var next = new TestEngine();
+        Assert.Equal(("Default_Slide_M", "Default_Window_Hide"), (BaseWindow.showAudio, BaseWindow.hideAudio));
+    }
+
     [Theory, MemberData(nameof(HideMotions))]
     public void AHideMotionEndsInOneFinalStepEvenWhenCutOff(string motion)
     {

@@ -3,7 +3,12 @@ namespace Vantir;
 /// <summary>A component found through its class: the one created last, until any is destroyed.</summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
-    public static T? sInstance { get; private set; }
+    /// <summary>Of the running engine, so that a teardown that fails still leaves the next engine clean.</summary>
+    public static T? sInstance
+    {
+        get => PerEngine<Slot>.Value.Instance;
+        private set => PerEngine<Slot>.Value.Instance = value;
+    }
 
     [ScriptVisible]
     public static T? Get() => sInstance;
@@ -11,6 +16,11 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     protected override void Awake() => sInstance = (T)this;
 
     protected override void OnDestroy() => sInstance = null;
+
+    private sealed class Slot
+    {
+        public T? Instance;
+    }
 }
 
 public abstract class SingletonObject<T> : Singleton<T> where T : SingletonObject<T>

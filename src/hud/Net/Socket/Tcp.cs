@@ -26,7 +26,12 @@ public sealed partial class Tcp : ISocket
     public PlatformSocket? socket;
     public string? socketName;
 
-    private static uint mTcpIdCounter;
+    // Each engine numbers its connections from 0.
+    private static uint mTcpIdCounter
+    {
+        get => PerEngine<IdCounter>.Value.Next;
+        set => PerEngine<IdCounter>.Value.Next = value;
+    }
 
     private readonly uint mTcpId = mTcpIdCounter++;
     private readonly EndPoint mEndPoint;
@@ -137,5 +142,10 @@ public sealed partial class Tcp : ISocket
                 LogError("未知的EventType!");
                 break;
         }
+    }
+
+    private sealed class IdCounter
+    {
+        public uint Next;
     }
 }
