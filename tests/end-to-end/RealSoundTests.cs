@@ -30,14 +30,35 @@ public sealed class RealSoundTests
     [Fact]
     public void APackedSceneLoadsTheDefaultControllerAndRunsOnWithoutSpeakers()
     {
-        using var content = GameContent.OverShippedPackages().Add(
-            "Default/SceneStreamed/LoginScene.scene",
-            """{ "objects": [ { "name": "Sound", "components": [ { "type": "SoundManager" } ] } ] }""");
+        using var content = GameContent.OverShippedPackages()
+            .Add("Default/Lua/Listener.lua", """
+                ---@class Listener
+                Listener = {}
+
+                -- The volume reads 0 until the controller has loaded, and then as the queued call set it.
+                function Listener:Awake()
+                    local sound = Host.SoundManager.Instance
+                    local before = sound:GetEffectSoundVolume()
+                    sound:SetSoundVolume(0.5)
+                    Host.Routines.Start(function()
+                        while sound:GetEffectSoundVolume() == 0 do coroutine.yield() end
+                        print("sound", before, sound:GetEffectSoundVolume(),
+                            Host.AudioController.IsValidAudioId("Default_Button_M"))
+                    end)
+                end
+                """)
+            .Add("Default/SceneStreamed/LoginScene.scene", """
+                { "objects": [
+                  { "name": "Sound", "components": [ { "type": "SoundManager" } ] },
+                  { "name": "Listener", "components": [
+                      { "type": "LuaBehaviour", "mLuaCode": { "asset": "Default/Lua/Listener" } } ] } ] }
+                """);
         using var machine = new GameMachine(640, 360);
         machine.Environment["SDL_AUDIO_DRIVER"] = "absent";
         var game = machine.Start(content);
 
         game.WaitForLine("the game runs silent");
+        Assert.Equal("sound\t0.0\t0.5\ttrue", game.WaitForLine("sound\t"));
         game.Quit();
     }
 }

@@ -21,6 +21,11 @@ public sealed class AssetLibrary(IAssetSource source)
 
     public bool Contains(string location) => OwnerOf(location).Source.PathOf(location) is not null;
 
+    /// <summary>Whether the location holds a file that names no other asset, and so can fail only on its own.</summary>
+    internal bool ContainsStandalone(string location) =>
+        OwnerOf(location).Source.PathOf(location) is { } path &&
+        !AssetKinds.RefersToOthers(Path.GetExtension(path).ToLowerInvariant());
+
     private IAssetSource Source => source;
 
     /// <exception cref="ContentException">The asset is missing, broken or of another kind.</exception>

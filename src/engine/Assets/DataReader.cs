@@ -44,7 +44,7 @@ public class DataReader(AssetLibrary library)
         var member = SerializedMember.Find(owner.GetType(), name) ??
             throw node.Error($"{owner.GetType().Name} has no member '{name}'");
         var current = SerializedMember.RecordMarkOf(member.Type) is null ? null : member.Get(owner);
-        var value = Read(node, member.Type, current);
+        var value = member.IsLeftOutWhenDamaged && IsDamagedAsset(node) ? null : Read(node, member.Type, current);
         try
         {
             member.Set(owner, value);
@@ -61,6 +61,24 @@ public class DataReader(AssetLibrary library)
 
     protected virtual void OnRecordRead(DataNode node, object record)
     {
+    }
+
+    // A damaged file is a fault of its own, which the log names; a missing one is still the reference's.
+    private bool IsDamagedAsset(DataNode node)
+    {
+        if (node.Children is not [{ Key: "asset" } location] || !library.ContainsStandalone(location.AsString()))
+            return false;
+
+        try
+        {
+            library.Load(location.AsString());
+            return false;
+        }
+        catch (ContentException failure)
+        {
+            Log.Error($"{location.Error("left out a damaged asset").Message}: {failure.Message}");
+            return true;
+        }
     }
 
     private object? ReadUntyped(DataNode node) => node.Kind switch

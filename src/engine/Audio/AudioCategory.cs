@@ -16,6 +16,8 @@ public sealed class AudioCategory
 [Serialized]
 public sealed class AudioEntry
 {
+    /// <summary>Empty when its file is damaged, so that only this id is silent.</summary>
+    [LeftOutWhenDamaged]
     public AudioClip? clip;
     public float volume = 1;
 

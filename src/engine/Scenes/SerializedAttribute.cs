@@ -14,3 +14,10 @@ public sealed class SerializedAttribute : Attribute
 /// <summary>Marks a public field as run-time state.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class NotSerializedAttribute : Attribute;
+
+/// <summary>
+/// Marks a member whose asset, when its file is there but cannot be read, is logged and left empty, so that one
+/// damaged file does not lose the whole file that names it. A missing file is still the naming file's mistake.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class LeftOutWhenDamagedAttribute : Attribute;

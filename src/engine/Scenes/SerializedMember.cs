@@ -14,10 +14,17 @@ public sealed class SerializedMember
 
     private readonly MemberInfo mMember;
 
-    private SerializedMember(MemberInfo member, Type type) => (mMember, Type) = (member, type);
+    private SerializedMember(MemberInfo member, Type type)
+    {
+        (mMember, Type) = (member, type);
+        IsLeftOutWhenDamaged = member.IsDefined(typeof(LeftOutWhenDamagedAttribute));
+    }
 
     public string Name => mMember.Name;
     public Type Type { get; }
+
+    /// <summary>See <see cref="LeftOutWhenDamagedAttribute"/>.</summary>
+    public bool IsLeftOutWhenDamaged { get; }
 
     /// <summary>Those of the base classes first.</summary>
     public static SerializedMember[] Of(Type type) => sByType.GetOrAdd(type, Collect);

@@ -49,6 +49,12 @@ public sealed class SceneFileTests : IDisposable
         """{ "type": "SeatCard", "Rules": { "asset": "Default/Gone" } }""",
         "2:43: broken reference: Default/Gone: there is no such asset")]
     [InlineData(
+        """{ "type": "SeatCard", "Badge": { "asset": "Default/Gone" } }""",
+        "2:43: broken reference: Default/Gone: there is no such asset")]
+    [InlineData(
+        """{ "type": "SeatCard", "Badge": { "asset": "Default/Seat" } }""",
+        "2:43: broken reference: Default/Seat.template: refers to itself")]
+    [InlineData(
         """{ "type": "SeatCard", "Rules": { "asset": "Default/Seat" } }""",
         "2:43: broken reference: Default/Seat.template: refers to itself")]
     [InlineData(
@@ -79,6 +85,9 @@ public sealed class SceneFileTests : IDisposable
     public sealed class SeatCard : Component
     {
         public TextAsset? Rules;
+
+        [LeftOutWhenDamaged]
+        public TextAsset? Badge;
         public List<Place> Places = [];
         public SceneEvent Sat = new();
 

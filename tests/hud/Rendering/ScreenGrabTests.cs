@@ -31,6 +31,32 @@ public sealed class ScreenGrabTests : EffectStage
     }
 
     [Fact]
+    public void GlassShowsInACameraThatDrawsIntoATextureAndInACapture()
+    {
+        var camera = Find<Camera>("Camera");
+        var target = camera.TargetTexture = new RenderTexture(Width, Height);
+        Engine.Step();
+        AssertGlass(camera, (x, y) => TestScreen.PixelOf(target, x, y));
+
+        camera.TargetTexture = null;
+        var capture = ImageCapturer.GetTex2DByCam(camera, new Rect(0, 0, Width, Height), null, ETextureFormat.RGBA32);
+        AssertGlass(camera, (x, y) => capture.GetPixel(x, y));
+    }
+
+    [Fact]
+    public void ABlurIsMadeWhileTheMainCameraDrawsIntoATexture()
+    {
+        var camera = Find<Camera>("Camera");
+        (camera.IsMain, camera.TargetTexture) = (true, new RenderTexture(Width, Height));
+        Routines.Start(Blur.GetFeature());
+        Engine.Step(3);
+
+        var copy = Blur.GetRT();
+        Assert.NotNull(copy);
+        AssertBlurredEdge(copy);
+    }
+
+    [Fact]
     public void TheBlurSpreadsAnEdgeOnceForEachRequestAndKeepsNothing()
     {
         Lua.Set("blur", Blur);
@@ -43,11 +69,7 @@ public sealed class ScreenGrabTests : EffectStage
             Find<SpriteRenderer>("Wall").Enabled = false;
             Engine.Step();
 
-            int[] across = [.. Enumerable.Range(290, 61).Select(x => TestScreen.PixelOf(copy, x, 100).B)];
-            Assert.Equal(across.Order(), across);
-            Assert.Equal((0, 255), (across[0], across[^1]));
-            Assert.InRange(across[25], 20, 110);
-            Assert.InRange(TestScreen.PixelOf(copy, 250, 25).R, 20, 110);
+            AssertBlurredEdge(copy);
             Graphics.Blit(copy, null);
             Screen.Save("blur");
 
@@ -75,5 +97,27 @@ public sealed class ScreenGrabTests : EffectStage
         Routines.Start(Blur.GetFeature());
         Engine.Step(2);
         Assert.Equal((true, null, Red), (feature.settings.useBlur, Blur.GetRT(), At(-0.3f, 0.8f)));
+    }
+
+    // Glass halves what it shows of the wall's red and blue halves.
+    private static void AssertGlass(Camera camera, Func<int, int, Color32> pixelAt)
+    {
+        Color32 At(float x)
+        {
+            var pixel = camera.WorldToScreenPoint(new Vector3(x, 0.8f, 0));
+            return pixelAt((int)pixel.X, (int)pixel.Y);
+        }
+
+        Assert.Equal((new Color32(128, 0, 0), new Color32(0, 0, 128)), (At(-0.3f), At(0.3f)));
+    }
+
+    // The wall's edge, from red to blue, runs down the middle below the glass.
+    private static void AssertBlurredEdge(RenderTexture copy)
+    {
+        int[] across = [.. Enumerable.Range(290, 61).Select(x => TestScreen.PixelOf(copy, x, 100).B)];
+        Assert.Equal(across.Order(), across);
+        Assert.Equal((0, 255), (across[0], across[^1]));
+        Assert.InRange(across[25], 20, 110);
+        Assert.InRange(TestScreen.PixelOf(copy, 250, 25).R, 20, 110);
     }
 }

@@ -18,7 +18,14 @@ public sealed class SoundManagerTests : IDisposable
             ("Default/Theme.wav", TestSound.Wav(TestSound.Tone(Theme, 1, 0.2))),
             ("Default/Coin.wav", TestSound.Wav(TestSound.Tone(Coin, 1, 0.2))),
             ("Default/Voice.wav", TestSound.Wav(TestSound.Tone(Voice, 1, 0.2))),
+            ("Default/Broken.wav", "RIFF, but no sound"u8.ToArray()),
             ("Default/Empty.template", """{ "components": [ { "type": "AudioController" } ] }"""),
+            ("Default/Damaged.template", """
+                { "components": [ { "type": "AudioController", "categories": [
+                    { "name": "Sound", "sounds": {
+                        "Broken": { "clip": { "asset": "Default/Broken" } },
+                        "Coin": { "clip": { "asset": "Default/Coin" } } } } ] } ] }
+                """),
             ("Default/Game.template", """
                 { "components": [ { "type": "AudioController", "categories": [
                     { "name": "Music", "sounds": { "Theme": { "clip": { "asset": "Default/Theme" } } } },
@@ -130,6 +137,24 @@ public sealed class SoundManagerTests : IDisposable
 
         Assert.Contains(mEngine.TakeErrors(), error => error.Contains("Missing"));
         Assert.True(AudioController.IsPlaying("Default_Button_M"));
+    }
+
+    [Fact]
+    public void ADamagedSoundIsLeftOutAndTheRestOfItsControllerPlays()
+    {
+        mEngine.StepUntil(() => mSound.IsValid);
+        var load = mSound.LoadAudioPrefabAsync("Default", "Damaged");
+        mSound.Play("Broken");
+        mSound.Play("Coin");
+        mEngine.Await(load);
+
+        Assert.Equal(2, mSound.Transform.ChildCount);
+        Assert.Equal((false, true), (AudioController.IsPlaying("Broken"), AudioController.IsPlaying("Coin")));
+        Assert.Collection(
+            mEngine.TakeErrors(),
+            loading => Assert.StartsWith(
+                "Default/Damaged.template:3:40: left out a damaged asset: Default/Broken.wav: ", loading),
+            playing => Assert.Contains("'Broken'", playing));
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Vantir.Engine.Rendering;
 namespace Vantir;
 
 /// <summary>
-/// Copies each screen camera's picture and then draws the shader passes that sample the copy; or, once for each
+/// Copies each camera's picture and then draws the shader passes that sample the copy; or, once for each
 /// request, makes a blurred copy instead.
 /// </summary>
 [ScriptVisible]
@@ -27,8 +27,8 @@ public sealed class CustomGrabPassFeature : RendererFeature
 
     public override void AddRenderPasses(RenderContext context, List<RenderPass> passes)
     {
-        // A camera with a texture of its own does not show the game's screen.
-        if (settings.shaderTagIdList is null or [] || context.Camera is not { TargetTexture: null })
+        // Cameras that draw into textures grab too: the tagged passes are drawn by nothing else.
+        if (settings.shaderTagIdList is null or [])
             return;
 
         if (settings.useBlur)
