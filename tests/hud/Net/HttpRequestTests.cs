@@ -65,6 +65,23 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
+    public void AScriptsOwnTimeoutWaitsLongerThanAStall()
+    {
+        Lua.Run("""
+            calls = {}
+            H.Get(url .. "/slow", function(body, why) table.insert(calls, body and body.Text or why) end, 40)
+            answer = H.GetAsync(url .. "/slow", 45)
+            """);
+        mEngine.StepUntil(() => mServer.Stalled == 2);
+        mEngine.StepSeconds(35);
+        Lua.Run("same(#calls, 0) assert(not answer.IsCompleted)");
+
+        mServer.Release();
+        mEngine.StepUntil(() => Lua.Eval<bool>("#calls == 1 and answer.IsCompleted"));
+        Lua.Run("same(joined(calls), 'slow') same(answer.Result.Text, 'slow')");
+    }
+
+    [Fact]
     public void EvenWithoutATimeoutAStalledRequestEnds()
     {
         Lua.Run("""

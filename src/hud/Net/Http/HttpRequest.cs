@@ -24,7 +24,7 @@ public enum EAudioType
 
 /// <summary>
 /// HTTP for scripts. The forms that take a handler run on the latest component of this class and end with it; the
-/// others need none. Time-outs are in seconds, 0 being none; but a request that stops making progress fails.
+/// others need none. Time-outs are in seconds, 0 being none; without one, a request that stops making progress fails.
 /// </summary>
 [ScriptVisible(AllMembers = true)]
 public sealed class HttpRequest : Component
@@ -76,10 +76,14 @@ public sealed class HttpRequest : Component
         }
     }
 
-    /// <summary>Gives up on a request once nothing has arrived for a while, however long it takes in all.</summary>
+    /// <summary>
+    /// Gives up on a request without a time-out once nothing has arrived for a while, however long it takes in all.
+    /// A script's own time-out is the only limit of its request.
+    /// </summary>
     internal static WebRequest Watched(WebRequest request)
     {
-        request.StallSeconds = LongestStallSeconds;
+        if (request.TimeoutSeconds <= 0)
+            request.StallSeconds = LongestStallSeconds;
         return request;
     }
 
