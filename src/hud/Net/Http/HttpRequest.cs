@@ -13,7 +13,7 @@ public delegate void TextureHandler(Texture2D? texture, string? error);
 
 public delegate void AudioClipHandler(AudioClip? clip, string? error);
 
-/// <summary>What a script expects a sound to be. The file's own first bytes have the last word.</summary>
+/// <summary>The encoding of a sound that a script fetches; with <see cref="Unknown"/> its first bytes tell.</summary>
 public enum EAudioType
 {
     Unknown,
@@ -57,7 +57,10 @@ public sealed class HttpRequest : Component
         (texture, error) => handler?.Invoke(texture, error)));
 
     public static void GetAudioClip(string? url, EAudioType audioType, AudioClipHandler? handler) =>
-        Run(CoDownload(url, MediaDownload.AudioClipAsync, (clip, error) => handler?.Invoke(clip, error)));
+        Run(CoDownload(
+            url,
+            request => MediaDownload.AudioClipAsync(request, audioType),
+            (clip, error) => handler?.Invoke(clip, error)));
 
     public static HttpAsyncOperationHandler? GetTextureAsync(string? url, bool nonReadable) =>
         string.IsNullOrEmpty(url) ? null : new HttpAsyncOperationHandler(url, nonReadable);
