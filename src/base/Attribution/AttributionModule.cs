@@ -157,11 +157,12 @@ public sealed class AttributionModule
         TakeAnswer(type, request);
     }
 
+    // The stored count is read again here, since another module may have counted a launch while this one waited.
     private void TakeAnswer(AttributionRequestType type, WebRequest request)
     {
         Info($"Request type: {type}");
         if (type == SESSION_REQUEST)
-            Preferences.SetInt(CounterKey, af_counter);
+            Preferences.SetInt(CounterKey, af_counter = Preferences.GetInt(CounterKey));
 
         Info($"Is success: {request.Result}");
         Info($"Response Code: {request.StatusCode}");
@@ -176,7 +177,7 @@ public sealed class AttributionModule
         }
         else if (type != INAPP_EVENT_REQUEST)
         {
-            Preferences.SetInt(CounterKey, ++af_counter);
+            Preferences.SetInt(CounterKey, af_counter = Preferences.GetInt(CounterKey) + 1);
         }
     }
 }

@@ -7,8 +7,10 @@ namespace MCKelvra;
 /// <remarks>
 /// Every callback and change of state happens under <see cref="ReciveObj"/>, so nothing of an old connection is
 /// delivered after its loss, and no new one starts before <see cref="OnDisconnected"/> has returned.
+/// A peer that stops reading loses the connection, so that what waits to be sent stays bounded.
 /// </remarks>
-public abstract class AgentTcpClient(string address, int port)
+/// <param name="time">Times the writes.</param>
+public abstract class AgentTcpClient(string address, int port, TimeProvider time)
 {
     private const int ChunkSize = 8192;
 
@@ -18,8 +20,15 @@ public abstract class AgentTcpClient(string address, int port)
     private CancellationTokenSource? mAttempt;
     private volatile Socket? mSocket;
     private Task mLastSend = Task.CompletedTask;
+    private long mWaitingBytes;
 
     public bool IsConnected => mSocket is not null;
+
+    /// <summary>A send that would leave more bytes than this waiting for the socket loses the connection.</summary>
+    internal int MaxWaitingBytes { get; set; } = 1 << 20;
+
+    /// <summary>A write that has not ended after this long loses the connection.</summary>
+    internal TimeSpan WriteLimit { get; set; } = TimeSpan.FromSeconds(5);
 
     protected bool OptionKeepAlive { get; init; }
     protected bool OptionNoDelay { get; init; }
@@ -65,8 +74,18 @@ public abstract class AgentTcpClient(string address, int port)
     {
         lock (SendObj)
         {
-            if (mSocket is { } socket)
-                mLastSend = SendAfterAsync(mLastSend, socket, bytes);
+            if (mSocket is not { } socket)
+                return;
+
+            // Closing wakes the receiving side, which reports the loss.
+            if (Interlocked.Read(ref mWaitingBytes) + bytes.Length > MaxWaitingBytes)
+            {
+                Close(socket);
+                return;
+            }
+
+            Interlocked.Add(ref mWaitingBytes, bytes.Length);
+            mLastSend = SendAfterAsync(mLastSend, socket, bytes);
         }
     }
 
@@ -115,17 +134,22 @@ public abstract class AgentTcpClient(string address, int port)
         }
     }
 
-    private static async Task SendAfterAsync(Task previous, Socket socket, byte[] bytes)
+    private async Task SendAfterAsync(Task previous, Socket socket, byte[] bytes)
     {
         try
         {
             await previous.ConfigureAwait(false);
-            await socket.SendAsync(bytes.AsMemory()).ConfigureAwait(false);
+            using var deadline = new CancellationTokenSource(WriteLimit, time);
+            await socket.SendAsync(bytes.AsMemory(), SocketFlags.None, deadline.Token).ConfigureAwait(false);
         }
         catch (Exception error) when (IsLoss(error))
         {
             // The stream now has a gap. Closing wakes the receiving side, which reports the loss.
             Close(socket);
+        }
+        finally
+        {
+            Interlocked.Add(ref mWaitingBytes, -bytes.Length);
         }
     }
 

@@ -26,9 +26,11 @@ public sealed class RevEdevIntegration : AgentTcpClient, IDisposable
     private volatile bool mExchanged;
     private volatile bool mRecon = true;
 
-    /// <summary>Does not connect. <paramref name="time"/> gives the pings' clock and the reconnect timer.</summary>
+    /// <summary>
+    /// Does not connect. <paramref name="time"/> gives the pings' clock, the reconnect timer and the writes' deadline.
+    /// </summary>
     public RevEdevIntegration(string Address, int Port, CafeSettings settings, TimeProvider time)
-        : base(Address, Port)
+        : base(Address, Port, time)
     {
         mSettings = settings;
         mTime = time;

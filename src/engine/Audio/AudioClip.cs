@@ -11,12 +11,15 @@ public sealed class AudioClip : Asset
     private const double LongestDecodedSeconds = 5;
 
     private readonly byte[]? mFile;
+    private readonly ESoundFormat mFormat;
     private readonly float[]? mSamples;
 
-    /// <param name="file">WAV, Ogg Vorbis or MP3, told apart by their first bytes.</param>
+    /// <param name="file">WAV, Ogg Vorbis or MP3.</param>
+    /// <param name="format">Which of them; by default they are told apart by their first bytes.</param>
     /// <exception cref="InvalidDataException">The bytes are no such sound.</exception>
-    public AudioClip(byte[] file)
+    public AudioClip(byte[] file, ESoundFormat format = ESoundFormat.Any)
     {
+        mFormat = format;
         using var decoder = OpenConverted(file);
         Length = (float)decoder.FrameCount / Mixer.SampleRate;
         if (Length > LongestDecodedSeconds)
@@ -47,6 +50,6 @@ public sealed class AudioClip : Asset
         return new ReadAheadSound(decoder);
     }
 
-    private static SoundConverter OpenConverted(byte[] file) =>
-        new(SoundDecoder.Open(file), Mixer.SampleRate, Mixer.Channels);
+    private SoundConverter OpenConverted(byte[] file) =>
+        new(SoundDecoder.Open(file, mFormat), Mixer.SampleRate, Mixer.Channels);
 }

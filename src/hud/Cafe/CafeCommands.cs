@@ -9,7 +9,6 @@ namespace Vantir;
 /// <summary>Carries out the agent's requests. A handler only logs and queues: it is on the link's thread.</summary>
 internal sealed class CafeCommands(RevEdevMgr manager)
 {
-    private CafeCallbacks Script => manager.Callbacks;
     private LuaTable? Self => manager.SelfLua;
 
     public void SubscribeTo(RevEdevIntegration link)
@@ -51,8 +50,8 @@ internal sealed class CafeCommands(RevEdevMgr manager)
         QueueForPlayer($"收到 OnGameMode mode:{message._001_Mode}", () =>
         {
             var isNormal = message._001_Mode == GameModesEnums.Normal;
-            Script.GameModeChange?.Invoke(Self, isNormal);
-            Script.ReportEvent?.Invoke(
+            manager.mGameModeChangeEventHandle?.Invoke(Self, isNormal);
+            manager.mReportEventEventHandle?.Invoke(
                 Self,
                 ERevEdevEventReason.OnGameMode,
                 CafeJson.Indented(new() { ["_001_Mode"] = message._001_Mode.ToString() }),
@@ -63,9 +62,9 @@ internal sealed class CafeCommands(RevEdevMgr manager)
         QueueForPlayer($"收到 OnMail {message._001_Action}", () =>
         {
             if (message._001_Action == MailPack.ActionsTypes.GetAllMessages)
-                Script.GetAllAwardMail?.Invoke(Self);
+                manager.mGetAllAwardMailEventHandle?.Invoke(Self);
             else if (message._001_Action == MailPack.ActionsTypes.ReadAndCollectAndDeleteAll)
-                Script.ReadAndCollectAndDeleteAllAwardMail?.Invoke(Self);
+                manager.mReadAndCollectAndDeleteAllAwardMailEventHandle?.Invoke(Self);
         });
 
     private void OnFastLoginLogout(FastLoginLogoutPack message, RevEdevIntegration link) =>
@@ -87,14 +86,14 @@ internal sealed class CafeCommands(RevEdevMgr manager)
                 return;
 
             var info = CafeJson.Compact(new() { ["_001_AmountOfGold"] = gold, ["_002_ToPlayerId"] = receiver });
-            Script.GiveGold?.Invoke(Self, gold, receiver, info);
+            manager.mGiveGoldEventHandle?.Invoke(Self, gold, receiver, info);
         });
 
     private void OnSearchForPlayer(SearchForPlayerPack message, RevEdevIntegration link) =>
         QueueForPlayer($"收到 OnSearchForPlayer searchId:{message._001_Id}", () =>
         {
             var id = unchecked((long)message._001_Id);
-            Script.SearchForPlayer?.Invoke(Self, id, CafeJson.Compact(new() { ["_001_Id"] = id }));
+            manager.mSearchForPlayerEventHandle?.Invoke(Self, id, CafeJson.Compact(new() { ["_001_Id"] = id }));
         });
 
     private void OnWindowControl(WindowControlPack message, RevEdevIntegration link) =>
@@ -102,7 +101,7 @@ internal sealed class CafeCommands(RevEdevMgr manager)
         {
             const string window = nameof(EWindowNameType.UIGoldGiveWindow);
             if (message._002_Window == WindowsEnums.GiftOrTender)
-                Script.GiveGoldWindowControl?.Invoke(Self, window, controlState: (int)message._001_Action);
+                manager.mGiveGoldWindowControlEventHandle?.Invoke(Self, window, controlState: (int)message._001_Action);
         });
 
     // The password goes to the script and nowhere else.
@@ -114,7 +113,7 @@ internal sealed class CafeCommands(RevEdevMgr manager)
         else if (accountId == "" || password == "")
             LogError("[OnFastLoginLogout] - 账号或密码为空");
         else
-            Script.Login?.Invoke(Self, accountId, password, info);
+            manager.mLoginEventHandle?.Invoke(Self, accountId, password, info);
     }
 
     private void LogOut(string accountId, string password, string info)
@@ -126,6 +125,6 @@ internal sealed class CafeCommands(RevEdevMgr manager)
         }
 
         RevEdevMgr.Log("[OnFastLoginLogout] - 登出游戏");
-        Script.Logout?.Invoke(Self, accountId, password, info);
+        manager.mReturnLoginSceneEventHandle?.Invoke(Self, accountId, password, info);
     }
 }

@@ -65,7 +65,7 @@ internal sealed class MailReports(RevEdevMgr manager, RevEdevIntegration link)
         });
 
     private void ReportEvent(MailPack.ActionsTypes action, List<MessageInformation> mails) =>
-        manager.Callbacks.ReportEvent?.Invoke(
+        manager.mReportEventEventHandle?.Invoke(
             manager.SelfLua,
             ERevEdevEventReason.OnMail,
             CafeJson.Indented(new() { ["_001_Action"] = action.ToString() }),

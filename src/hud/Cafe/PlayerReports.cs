@@ -24,7 +24,7 @@ internal sealed class PlayerReports(RevEdevMgr manager, RevEdevIntegration link)
 
     public void ReportPlayerInfo(EActionType actionType, PlayerInformationsPack? message)
     {
-        if (manager.Callbacks.GetSelfInformation?.Invoke(manager.SelfLua) is not { } player)
+        if (manager.mGetSelfInformationEventHandle?.Invoke(manager.SelfLua) is not { } player)
         {
             LogError("[ReportPlayerInfo] - 未获取到玩家信息");
             return;

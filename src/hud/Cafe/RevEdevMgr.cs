@@ -17,6 +17,19 @@ public sealed class RevEdevMgr : Singleton<RevEdevMgr>
     private const int ConnectionPauses = 6;
 
     private LuaBehaviour? mBridge;
+
+    // The functions of the Lua class, fetched once when it is bound; one that it lacks stays null.
+    internal GameModeChangeEventHandle? mGameModeChangeEventHandle;
+    internal GetAllAwardMailEventHandle? mGetAllAwardMailEventHandle;
+    internal GetPlayerInformationEventHandle? mGetSelfInformationEventHandle;
+    internal GiveGoldEventHandle? mGiveGoldEventHandle;
+    internal GiveGoldWindowControlEventHandle? mGiveGoldWindowControlEventHandle;
+    internal LoginEventHandle? mLoginEventHandle;
+    internal ReadAndCollectAndDeleteAllAwardMailEventHandle? mReadAndCollectAndDeleteAllAwardMailEventHandle;
+    internal ReportEventEventHandle? mReportEventEventHandle;
+    internal ReturnLoginSceneEventHandle? mReturnLoginSceneEventHandle;
+    internal SearchForPlayerEventHandle? mSearchForPlayerEventHandle;
+
     private PlayerReports? mPlayerReports;
     private MailReports? mMailReports;
 
@@ -39,8 +52,6 @@ public sealed class RevEdevMgr : Singleton<RevEdevMgr>
     public RevEdevIntegration? MCIntegration { get; private set; }
 
     public LuaTable? SelfLua => mBridge?.GetLuaInstance();
-
-    internal CafeCallbacks Callbacks { get; private set; } = new(null);
 
     /// <summary>The boot finds this by name. A second call keeps the link and the binding of the first.</summary>
     [ScriptVisible]
@@ -91,7 +102,18 @@ public sealed class RevEdevMgr : Singleton<RevEdevMgr>
         Log("创建Lua桥接脚本");
         mBridge ??= SceneObject.AddComponent<LuaBehaviour>();
         mBridge.AttachLuaClass(nameof(RevEdevMgr));
-        Callbacks = new CafeCallbacks(SelfLua);
+        var self = SelfLua;
+        mGetSelfInformationEventHandle = Fetch<GetPlayerInformationEventHandle>(self, "GetSelfInformation");
+        mReturnLoginSceneEventHandle = Fetch<ReturnLoginSceneEventHandle>(self, "Logout");
+        mLoginEventHandle = Fetch<LoginEventHandle>(self, "Login");
+        mGiveGoldEventHandle = Fetch<GiveGoldEventHandle>(self, "GiveGold");
+        mGiveGoldWindowControlEventHandle = Fetch<GiveGoldWindowControlEventHandle>(self, "GiveGoldWindowControl");
+        mReportEventEventHandle = Fetch<ReportEventEventHandle>(self, "ReportEvent");
+        mGetAllAwardMailEventHandle = Fetch<GetAllAwardMailEventHandle>(self, "GetAllAwardMail");
+        mReadAndCollectAndDeleteAllAwardMailEventHandle =
+            Fetch<ReadAndCollectAndDeleteAllAwardMailEventHandle>(self, "ReadAndCollectAndDeleteAllAwardMail");
+        mSearchForPlayerEventHandle = Fetch<SearchForPlayerEventHandle>(self, "SearchForPlayer");
+        mGameModeChangeEventHandle = Fetch<GameModeChangeEventHandle>(self, "GameModeChange");
     }
 
     /// <summary>Whether a player is logged in; if not, the agent is told that the login screen shows.</summary>
@@ -167,6 +189,9 @@ public sealed class RevEdevMgr : Singleton<RevEdevMgr>
         MCIntegration?.Dispose();
         Log("[OnDestroy] - RevEdev Disconnect");
     }
+
+    private static T? Fetch<T>(LuaTable? self, string name) where T : Delegate =>
+        self?.Get<object>(name) is LuaFunction function ? function.As<T>() : null;
 
     // A missing record is an error only on a PC that would send it.
     private static T Given<T>(T? record, [CallerArgumentExpression(nameof(record))] string name = "") where T : class =>

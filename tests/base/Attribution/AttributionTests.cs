@@ -93,6 +93,21 @@ public sealed class AttributionTests : IDisposable
     }
 
     [Fact]
+    public void LaunchReportsThatOverlapAreEachCounted()
+    {
+        foreach (var (kind, counter) in new[] { ("first_open", 2), ("session", 4) })
+        {
+            AttributionModule[] modules = [NewModule(), NewModule()];
+            var before = Answers;
+            Array.ForEach(modules, module => module.Start());
+            mEngine.StepUntil(() => Answers == before + 2);
+
+            Assert.Equal(counter, Preferences.GetInt("af_counter"));
+            Assert.All(mServer.Requests[^2..], sent => Assert.Equal(kind, sent.Path.Split('/')[3]));
+        }
+    }
+
+    [Fact]
     public void EventsGoOutOnlyWhileStartedAndTheUserIsFixedByThen()
     {
         var module = NewModule(isSandbox: true);

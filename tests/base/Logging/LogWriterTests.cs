@@ -38,7 +38,10 @@ public sealed class LogWriterTests : IDisposable
         mEngine.StepSeconds(9.9);
         Assert.Empty(Messages);
         mEngine.StepSeconds(0.2);
-        mEngine.StepUntil(() => Messages.Length > 0);
+
+        // A hundred entries: the writer's own line with the file's path, and 99 more.
+        mEngine.StepUntil(() => Messages.Contains("98"));
+        Assert.Equal(messages[..99], Messages);
 
         mEngine.Clock.Advance(11);
         mEngine.Step();

@@ -3,10 +3,13 @@ using Vantir.CafeAgent;
 
 namespace Vantir.Cafe.Tests;
 
-/// <summary>Stands at 1970-01-03 00:00 local time, and ends a pause only when the test says so.</summary>
+/// <summary>
+/// Stands at 1970-01-03 00:00 local time, and ends a pause, or a write's deadline, only when the test says so.
+/// </summary>
 internal sealed class LinkClock : TimeProvider
 {
     private readonly BlockingCollection<(TimeSpan Length, Action End)> mPauses = [];
+    private readonly ConcurrentDictionary<Deadline, Action> mDeadlines = new();
 
     public bool HasPause => mPauses.Count > 0;
 
@@ -17,6 +20,14 @@ internal sealed class LinkClock : TimeProvider
 
     public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
     {
+        // A deadline is a timer that cancels; it is gone once its write has ended.
+        if (state is CancellationTokenSource)
+        {
+            var deadline = new Deadline(mDeadlines);
+            mDeadlines[deadline] = () => callback(state);
+            return deadline;
+        }
+
         mPauses.Add((dueTime, () => callback(state)));
         return System.CreateTimer(callback, state, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
     }
@@ -30,4 +41,27 @@ internal sealed class LinkClock : TimeProvider
     }
 
     public void EndPause() => AwaitPause()();
+
+    /// <summary>Lets the time of every write that is still going run out.</summary>
+    public void ExpireWrites()
+    {
+        foreach (var deadline in mDeadlines.Keys)
+        {
+            if (mDeadlines.TryRemove(deadline, out var end))
+                end();
+        }
+    }
+
+    private sealed class Deadline(ConcurrentDictionary<Deadline, Action> live) : ITimer
+    {
+        public bool Change(TimeSpan dueTime, TimeSpan period) => true;
+
+        public void Dispose() => live.TryRemove(this, out _);
+
+        public ValueTask DisposeAsync()
+        {
+            Dispose();
+            return ValueTask.CompletedTask;
+        }
+    }
 }

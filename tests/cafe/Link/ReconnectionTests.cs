@@ -95,6 +95,7 @@ public class ReconnectionTests : LinkFixture
     public async Task AnAgentThatStopsReadingBlocksNeitherReportsNorQuittingNorTheNextConnection()
     {
         OpenKeyed();
+        Link.MaxWaitingBytes = int.MaxValue;
         var report = Report(1, nameLength: 1 << 20);
         await Task.Run(() =>
         {
@@ -102,6 +103,34 @@ public class ReconnectionTests : LinkFixture
                 Link.Send(report);
             Link.Disconnect();
         }).WaitAsync(TestAgent.Patience);
+        AssertRecovers();
+    }
+
+    [Fact]
+    public void AnAgentThatStopsReadingLosesTheConnectionOnceAMebibyteWaits()
+    {
+        OpenKeyed();
+        var report = Report(1, nameLength: 60 << 10);
+        for (var sent = 0; Link.IsConnected && sent < 1000; sent++)
+            Link.Send(report);
+        AssertRecovers();
+    }
+
+    [Fact]
+    public void AWriteThatOutlastsItsTimeLosesTheConnection()
+    {
+        OpenKeyed();
+        Link.MaxWaitingBytes = int.MaxValue;
+        var report = Report(1, nameLength: 1 << 20);
+        for (var sent = 0; sent < 32; sent++)
+            Link.Send(report);
+
+        // Once the agent's socket is full, a write goes on until its time runs out.
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            Clock.ExpireWrites();
+            return !Link.IsConnected;
+        }, TestAgent.Patience));
         AssertRecovers();
     }
 }

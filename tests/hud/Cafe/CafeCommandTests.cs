@@ -92,6 +92,8 @@ public sealed class CafeCommandTests : CafeTest
     {
         Lua.Run("failNext = true; RevEdevMgr.GameModeChange = nil");
         SwitchOn();
+        Assert.Null(Manager.mGameModeChangeEventHandle);
+        Assert.NotNull(Manager.mGetAllAwardMailEventHandle);
         Link.SendBytes(AgentFrame.Build(Mail), AgentFrame.Build(GameMode), AgentFrame.Build(Mail));
         Link.Ping();
 

@@ -65,6 +65,23 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
+    public void AScriptsOwnTimeoutWaitsLongerThanAStall()
+    {
+        Lua.Run("""
+            calls = {}
+            H.Get(url .. "/slow", function(body, why) table.insert(calls, body and body.Text or why) end, 40)
+            answer = H.GetAsync(url .. "/slow", 45)
+            """);
+        mEngine.StepUntil(() => mServer.Stalled == 2);
+        mEngine.StepSeconds(35);
+        Lua.Run("same(#calls, 0) assert(not answer.IsCompleted)");
+
+        mServer.Release();
+        mEngine.StepUntil(() => Lua.Eval<bool>("#calls == 1 and answer.IsCompleted"));
+        Lua.Run("same(joined(calls), 'slow') same(answer.Result.Text, 'slow')");
+    }
+
+    [Fact]
     public void EvenWithoutATimeoutAStalledRequestEnds()
     {
         Lua.Run("""
@@ -90,14 +107,19 @@ public sealed class HttpRequestTests : IDisposable
         mEngine.Check("""
             local texture = outcome(function(done) H.GetTexture(url .. "/red.png", false, done) end)
             assert(texture.Width == 4 and texture:GetPixel(1, 1).r == 1)
-            same(outcome(function(done) H.GetAudioClip(url .. "/tone.wav", Host.EAudioType.Wav, done) end).Length, 0.5)
+            for _, audioType in ipairs { Host.EAudioType.Wav, Host.EAudioType.Unknown } do
+                same(outcome(function(done) H.GetAudioClip(url .. "/tone.wav", audioType, done) end).Length, 0.5)
+            end
             for _, get in ipairs {
                 function(done) H.GetTexture(url .. "/hello", false, done) end,
                 function(done) H.GetAudioClip(url .. "/hello", Host.EAudioType.Mp3, done) end,
+                function(done) H.GetAudioClip(url .. "/tone.wav", Host.EAudioType.OggVorbis, done) end,
             } do
                 local media, failure = outcome(get)
                 assert(not media and #failure > 0)
             end
+            local clip, failure = outcome(function(done) H.GetAudioClip(url .. "/tone.wav", 9, done) end)
+            assert(not clip and failure:find("audio type 9 is none of Unknown", 1, true), failure)
 
             same(H.GetTextureAsync("", false), nil)
             local good, bad = H.GetTextureAsync(url .. "/red.png", true), H.GetTextureAsync(url .. "/hello", true)

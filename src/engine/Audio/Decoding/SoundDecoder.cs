@@ -18,15 +18,26 @@ public abstract class SoundDecoder : ISoundDecoder
 
     private protected Stream Stream { get; }
 
-    public static ISoundDecoder Open(byte[] file) => Open(new MemoryStream(file, writable: false));
+    public static ISoundDecoder Open(byte[] file, ESoundFormat format = ESoundFormat.Any) =>
+        Open(new MemoryStream(file, writable: false), format);
 
-    /// <summary>Tells the format by the first bytes. Takes over the seekable stream, also when it fails.</summary>
-    /// <exception cref="InvalidDataException">The bytes are no sound of a known format.</exception>
-    public static ISoundDecoder Open(Stream stream)
+    /// <summary>
+    /// Reads the format given, or the one that the first bytes tell. Takes over the seekable stream, also when it fails.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes are no sound of that format, or of none known.</exception>
+    public static ISoundDecoder Open(Stream stream, ESoundFormat format = ESoundFormat.Any)
     {
+        if (!Enum.IsDefined(format))
+            throw new ArgumentOutOfRangeException(nameof(format), format, "There is no such sound format.");
+
         try
         {
-            var decoder = Sniff(stream);
+            SoundDecoder decoder = (format == ESoundFormat.Any ? Sniff(stream) : format) switch
+            {
+                ESoundFormat.Wav => new WavDecoder(stream),
+                ESoundFormat.OggVorbis => new VorbisDecoder(stream),
+                _ => new Mp3Decoder(stream),
+            };
             return decoder is { Channels: > 0 and <= MaxChannels, SampleRate: > 0 and <= MaxSampleRate }
                 ? decoder
                 : throw new InvalidDataException($"{decoder.Channels} channels at {decoder.SampleRate} Hz");
@@ -89,18 +100,18 @@ public abstract class SoundDecoder : ISoundDecoder
     /// <summary>Returns the frame that was reached.</summary>
     private protected abstract long MoveToOrBefore(long frame);
 
-    private static SoundDecoder Sniff(Stream stream)
+    private static ESoundFormat Sniff(Stream stream)
     {
         Span<byte> head = stackalloc byte[12];
         stream.Position = 0;
         stream.ReadExactly(head);
         stream.Position = 0;
         if (head.StartsWith("RIFF"u8) && head.EndsWith("WAVE"u8))
-            return new WavDecoder(stream);
+            return ESoundFormat.Wav;
         if (head.StartsWith("OggS"u8))
-            return new VorbisDecoder(stream);
+            return ESoundFormat.OggVorbis;
         if (head.StartsWith("ID3"u8) || head is [0xFF, >= 0xE0, ..])
-            return new Mp3Decoder(stream);
+            return ESoundFormat.Mp3;
 
         throw new InvalidDataException("it is neither WAV, Ogg Vorbis nor MP3");
     }

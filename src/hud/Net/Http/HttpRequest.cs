@@ -13,7 +13,7 @@ public delegate void TextureHandler(Texture2D? texture, string? error);
 
 public delegate void AudioClipHandler(AudioClip? clip, string? error);
 
-/// <summary>What a script expects a sound to be. The file's own first bytes have the last word.</summary>
+/// <summary>The encoding of a sound that a script fetches; with <see cref="Unknown"/> its first bytes tell.</summary>
 public enum EAudioType
 {
     Unknown,
@@ -24,7 +24,7 @@ public enum EAudioType
 
 /// <summary>
 /// HTTP for scripts. The forms that take a handler run on the latest component of this class and end with it; the
-/// others need none. Time-outs are in seconds, 0 being none; but a request that stops making progress fails.
+/// others need none. Time-outs are in seconds, 0 being none; without one, a request that stops making progress fails.
 /// </summary>
 [ScriptVisible(AllMembers = true)]
 public sealed class HttpRequest : Component
@@ -57,7 +57,10 @@ public sealed class HttpRequest : Component
         (texture, error) => handler?.Invoke(texture, error)));
 
     public static void GetAudioClip(string? url, EAudioType audioType, AudioClipHandler? handler) =>
-        Run(CoDownload(url, MediaDownload.AudioClipAsync, (clip, error) => handler?.Invoke(clip, error)));
+        Run(CoDownload(
+            url,
+            request => MediaDownload.AudioClipAsync(request, audioType),
+            (clip, error) => handler?.Invoke(clip, error)));
 
     public static HttpAsyncOperationHandler? GetTextureAsync(string? url, bool nonReadable) =>
         string.IsNullOrEmpty(url) ? null : new HttpAsyncOperationHandler(url, nonReadable);
@@ -76,10 +79,14 @@ public sealed class HttpRequest : Component
         }
     }
 
-    /// <summary>Gives up on a request once nothing has arrived for a while, however long it takes in all.</summary>
+    /// <summary>
+    /// Gives up on a request without a time-out once nothing has arrived for a while, however long it takes in all.
+    /// A script's own time-out is the only limit of its request.
+    /// </summary>
     internal static WebRequest Watched(WebRequest request)
     {
-        request.StallSeconds = LongestStallSeconds;
+        if (request.TimeoutSeconds <= 0)
+            request.StallSeconds = LongestStallSeconds;
         return request;
     }
 

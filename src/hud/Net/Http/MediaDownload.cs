@@ -1,4 +1,5 @@
 using Vantir.Engine.Audio;
+using Vantir.Engine.Audio.Decoding;
 using Vantir.Engine.Net;
 using Vantir.Engine.Rendering;
 
@@ -17,8 +18,21 @@ internal static class MediaDownload
             return texture;
         });
 
-    public static Task<(AudioClip? Media, string? Error)> AudioClipAsync(WebRequest request) =>
-        FetchAsync(request, bytes => new AudioClip(bytes));
+    /// <summary>An audio type that names no encoding fails before anything is fetched.</summary>
+    public static Task<(AudioClip? Media, string? Error)> AudioClipAsync(WebRequest request, EAudioType audioType) =>
+        FormatOf(audioType) is { } format
+            ? FetchAsync(request, bytes => new AudioClip(bytes, format))
+            : Task.FromResult<(AudioClip?, string?)>((null, $"The audio type {(int)audioType} is none of " +
+                string.Join(", ", Enum.GetNames<EAudioType>())));
+
+    private static ESoundFormat? FormatOf(EAudioType audioType) => audioType switch
+    {
+        EAudioType.Unknown => ESoundFormat.Any,
+        EAudioType.Mp3 => ESoundFormat.Mp3,
+        EAudioType.OggVorbis => ESoundFormat.OggVorbis,
+        EAudioType.Wav => ESoundFormat.Wav,
+        _ => null,
+    };
 
     private static async Task<(T? Media, string? Error)> FetchAsync<T>(WebRequest request, Func<byte[], T> decode)
         where T : class
