@@ -6,6 +6,7 @@ public sealed class HttpRequestTests : IDisposable
     private readonly TestHttpServer mServer = new TestHttpServer()
         .On("/hello", HttpReply.Text("أهلا"))
         .On("/slow", HttpReply.Text("slow") with { StallAfter = 1 })
+        .On("/silent", HttpReply.Text("silent") with { StallAfter = 0 })
         .On("/red.png", HttpReply.Bytes(TestScreen.Png(4, 2, (_, _) => new Color32(255, 0, 0))))
         .On("/tone.wav", HttpReply.Bytes(TestSound.Wav(TestSound.Tone(440, 0.5))));
 
@@ -86,10 +87,11 @@ public sealed class HttpRequestTests : IDisposable
     {
         Lua.Run("""
             calls = {}
-            H.Get(url .. "/slow", function(body, why) table.insert(calls, body or why) end, 0)
-            H.GetTexture(url .. "/slow", false, function(texture, why) table.insert(calls, texture or why) end)
-            picture, answer = H.GetTextureAsync(url .. "/slow", false), H.GetAsync(url .. "/slow", 0)
+            H.Get(url .. "/silent", function(body, why) table.insert(calls, body or why) end, 0)
+            H.GetTexture(url .. "/silent", false, function(texture, why) table.insert(calls, texture or why) end)
+            picture, answer = H.GetTextureAsync(url .. "/silent", false), H.GetAsync(url .. "/silent", 0)
             """);
+        // Nothing of the body comes, so the stall counts from the sending frame however late the head arrives.
         mEngine.StepUntil(() => mServer.Stalled == 4);
         mEngine.StepSeconds(29);
         Lua.Run("same(#calls, 0) assert(picture.keepWaiting and not answer.IsCompleted)");
@@ -98,7 +100,7 @@ public sealed class HttpRequestTests : IDisposable
             same(joined(calls), "Request timeout Request timeout")
             assert(not picture.keepWaiting and not picture.result and answer.Result.Error == "Request timeout")
             """);
-        Assert.Equal([$"Request timeout -> {mServer.Url}/slow"], mEngine.TakeErrors());
+        Assert.Equal([$"Request timeout -> {mServer.Url}/silent"], mEngine.TakeErrors());
     }
 
     [Fact]
