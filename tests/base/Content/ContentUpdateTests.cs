@@ -30,6 +30,24 @@ public sealed class ContentUpdateTests : IDisposable
     }
 
     [Fact]
+    public void AnAttachedPackageAnswersAsThePackageThatItFollows()
+    {
+        mSite.Boot(isOnline: false);
+        var lan = FileSystem.Get().AddDLC("Lan")!;
+        mSite.Engine.Await(lan.Init());
+        Assert.Equal("Lan没有找到本地版本记录，需要更新资源！", mSite.Engine.TakeErrors()[^1]);
+        var side = FileSystem.Get().AddDLC("Side", lan)!;
+        var deeper = FileSystem.Get().AddDLC("Deeper", side)!;
+        Assert.Equal((EDownloadableContentState.Initialized, false), (deeper.State, deeper.IsFileComplete));
+
+        (side.IsAttach, deeper.IsAttach) = (true, true);
+        Assert.Equal(
+            [(EDownloadableContentState.Failed, false), (EDownloadableContentState.Failed, false)],
+            [(side.State, side.IsFileComplete), (deeper.State, deeper.IsFileComplete)]);
+        Assert.True(FileSystem.Get().GetDLC("Cards")!.IsFileComplete);
+    }
+
+    [Fact]
     public void ADamagedBuiltinCopyFailsClearly()
     {
         File.Delete(Directory.GetFiles(mSite.Builtin, "*.bundle")[0]);
