@@ -123,8 +123,11 @@ public sealed class ContentUpdateTests : IDisposable
 
         mSite.Server.Script = null;
         mSite.Boot();
-        mSite.Download();
+        Assert.Equal(60_000, mSite.Default.GetDownloadSize());
+        var progress = new List<float>();
+        mSite.Engine.Await(mSite.BeginDownload(progress.Add));
 
+        Assert.Equal(1, progress[^1]);
         Assert.Equal(
             [null, "bytes=10000-", "bytes=20000-", "bytes=30000-", "bytes=40000-"],
             mSite.BundleRequests.Where(request => request.Path.EndsWith(bundle))
