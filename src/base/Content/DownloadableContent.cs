@@ -83,7 +83,8 @@ public sealed class DownloadableContent
     public IEnumerator CheckUpdate() => CoRun(() => IsAttach ? Task.CompletedTask : mUpdater.CheckAsync());
 
     /// <summary>
-    /// Activates the version last downloaded; without one, the default package takes its built-in copy.
+    /// Activates the stored version, the last one downloaded or found whole; without one, the default package takes its
+    /// built-in copy.
     /// </summary>
     public IEnumerator UpdateLocalManifest() => CoRun(mUpdater.UseStoredVersionAsync);
 

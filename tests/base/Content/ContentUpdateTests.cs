@@ -93,6 +93,24 @@ public sealed class ContentUpdateTests : IDisposable
     }
 
     [Fact]
+    public void AVersionThatRanWithoutADownloadIsTheOneThatAnOfflineStartTakes()
+    {
+        mSite.Install("1", Blob(1));
+        mSite.Install("2", Blob(2));
+        foreach (var bundle in mSite.Publish("3", Blob(3)).Bundles)
+            File.Copy(mSite.Published(bundle.FileName), Path.Combine(mSite.Cache, bundle.FileName), overwrite: true);
+
+        Assert.Empty(mSite.Boot());
+        Assert.Equal(("3", 0L), (mSite.Running, mSite.Default.GetDownloadSize()));
+        mSite.Boot(isOnline: false);
+        Assert.Equal("3", mSite.Running);
+
+        // Once stored, it is not stored again at every start.
+        mSite.Boot();
+        Assert.DoesNotContain(mSite.Engine.Logged, line => line.Contains("本地版本更新为"));
+    }
+
+    [Fact]
     public void TenBundlesComeAtOnceAndDestroyingThePackageStopsThem()
     {
         mSite.Publish("1", [.. Enumerable.Range(0, 15).Select(seed => Blob(seed))]);
