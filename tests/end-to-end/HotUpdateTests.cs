@@ -125,8 +125,11 @@ public sealed class HotUpdateTests : IDisposable
         game.Kill();
         ExpectOffline(Second);
 
+        // What arrived is not fetched again, and the rest is under the silent limit.
         mServer.Release();
-        Expect(Answer(Start(), OkX), Third);
+        var resumed = Start();
+        resumed.WaitForLine("CoCheckResUpdate slient");
+        Expect(resumed, Third);
         Assert.Contains(mServer.Requests, request => request.Headers.GetValueOrDefault("Range") == $"bytes={Arrived}-");
     }
 

@@ -64,10 +64,16 @@ internal sealed class ContentUpdater(DownloadableContent dlc)
         State = VersionChecked;
         Log.Info($"远端最新版本为: {latest.Version}");
         var manifest = await Package.ActivateAsync(latest.Version, ManifestTimeout);
-        if (manifest.IsSuccess)
-            AcceptManifest().OnFinished = (name, isSuccess) => RememberIf(isSuccess, name, latest.Version);
-        else
+        if (!manifest.IsSuccess)
+        {
             await FallBackAsync(manifest, "远端资源清单更新失败，尝试使用本地版本");
+            return;
+        }
+
+        var download = AcceptManifest();
+        download.OnFinished = (name, isSuccess) => RememberIf(isSuccess, name, latest.Version);
+        if (download.TotalBytes == 0 && Preferences.GetString(dlc.VersionPlayerPrefsKey) != latest.Version)
+            await KeepWholeVersionAsync(download);
     }
 
     public async Task UseStoredVersionAsync()
@@ -143,6 +149,14 @@ internal sealed class ContentUpdater(DownloadableContent dlc)
         if (download.Status == EOperationStatus.Succeed)
             Log.Info($"ClearUnusedBundleFilesAsync State:{(await Package.ClearUnusedBundlesAsync()).Status}");
         else
+            Log.Error(download.Error);
+    }
+
+    // A verified version with every bundle here is stored by a download of nothing, so an offline start returns to it.
+    private static async Task KeepWholeVersionAsync(PackageDownloader download)
+    {
+        await download.RunAsync();
+        if (download.Status != EOperationStatus.Succeed)
             Log.Error(download.Error);
     }
 

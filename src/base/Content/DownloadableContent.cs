@@ -7,7 +7,8 @@ namespace Vantir;
 
 /// <summary>
 /// One content package. <see cref="ContentUpdater"/> keeps it current and <see cref="ContentHandles"/> loads from it.
-/// An attached package is a folder of the default package, and has no storage or version of its own.
+/// An attached package is a folder of the package that it is attached to (at boot, the default one), and has no
+/// storage or version of its own.
 /// </summary>
 [ScriptVisible(AllMembers = true)]
 public sealed class DownloadableContent
@@ -18,12 +19,13 @@ public sealed class DownloadableContent
     private readonly string mName;
     private readonly ContentUpdater mUpdater;
     private readonly ContentHandles mHandles;
+    private readonly DownloadableContent? mAttachedTo;
     private bool mHasInitiated;
     private bool mLuaLoaded;
 
     internal DownloadableContent(string name, DownloadableContent? attachDlc)
     {
-        mName = name;
+        (mName, mAttachedTo) = (name, attachDlc);
         Package = attachDlc?.Package ?? PackageManager.GetOrCreate(name);
         mHandles = new ContentHandles(name, Package);
         mUpdater = new ContentUpdater(this);
@@ -53,7 +55,11 @@ public sealed class DownloadableContent
         set => mHasInitiated = value;
     }
 
-    private ContentUpdater Answering => (IsAttach ? FileSystem.Get().mDefaultDLC ?? this : this).mUpdater;
+    // Attachment is followed to a normal package; one marked attached that was made alone follows the default one.
+    private ContentUpdater Answering =>
+        IsAttach && (mAttachedTo ?? FileSystem.Get().mDefaultDLC) is { } owner && owner != this
+            ? owner.Answering
+            : mUpdater;
 
     public static implicit operator bool([NotNullWhen(true)] DownloadableContent? dlc) => dlc is not null;
 
@@ -77,7 +83,8 @@ public sealed class DownloadableContent
     public IEnumerator CheckUpdate() => CoRun(() => IsAttach ? Task.CompletedTask : mUpdater.CheckAsync());
 
     /// <summary>
-    /// Activates the version last downloaded; without one, the default package takes its built-in copy.
+    /// Activates the stored version, the last one downloaded or found whole; without one, the default package takes its
+    /// built-in copy.
     /// </summary>
     public IEnumerator UpdateLocalManifest() => CoRun(mUpdater.UseStoredVersionAsync);
 

@@ -109,6 +109,11 @@ public class HUr : Singleton<HUr>
     private static int? Number(string? text) =>
         int.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : null;
 
+    // The name in exact case, or a number; a list of names, which would combine into another value, is neither.
+    private static EUpdateTipsType? TipsType(string text) =>
+        Enum.GetNames<EUpdateTipsType>().Contains(text) ? Enum.Parse<EUpdateTipsType>(text) :
+        Number(text) is { } number ? (EUpdateTipsType)number : null;
+
     /// <summary>Null, after a log line, when the installed version is no number.</summary>
     private static bool? IsInstalledOlder(int version, string remoteText)
     {
@@ -163,7 +168,7 @@ public class HUr : Singleton<HUr>
         if (!mSettingDic.TryGetValue("updateAppTipsType", out var typeText))
             return;
 
-        if (!Enum.TryParse(typeText, out EUpdateTipsType type))
+        if (TipsType(typeText) is not { } type)
             Log.Error("upType错误:" + typeText);
         else if (type == EUpdateTipsType.Never || (type == EUpdateTipsType.OnWifi && !IsOnWifi()))
             mNoticeNewApp = false;

@@ -29,8 +29,11 @@ internal sealed class BundleCache(string folder)
     public long Prepare(BundleInfo bundle)
     {
         Directory.CreateDirectory(folder);
-        return new FileInfo(PartialPath(bundle)) is { Exists: true } partial ? partial.Length : 0;
+        return PartialLength(bundle);
     }
+
+    public long PartialLength(BundleInfo bundle) =>
+        new FileInfo(PartialPath(bundle)) is { Exists: true } partial ? partial.Length : 0;
 
     /// <summary>
     /// Keeps a bundle only once its hash matches and it is on the disk; anything else is thrown away.

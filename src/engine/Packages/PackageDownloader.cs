@@ -15,14 +15,17 @@ public sealed class PackageDownloader
     private readonly PackageContents mContents;
     private readonly PackageServer? mServer;
     private readonly DownloadLimits mLimits;
-    private readonly List<WebRequest> mRequests = [];
+    private readonly Dictionary<string, long> mHeldByHash;
+    private readonly List<(WebRequest Request, BundleInfo Bundle)> mRequests = [];
     private long mFinishedBytes;
     private Task? mRun;
 
     internal PackageDownloader(PackageContents contents, PackageServer? server, DownloadLimits limits)
     {
         (mContents, mServer, mLimits) = (contents, server, limits);
-        TotalBytes = contents.Missing.Sum(bundle => bundle.Size);
+        var missing = contents.Missing;
+        mHeldByHash = missing.ToDictionary(bundle => bundle.Hash, HeldOf);
+        TotalBytes = missing.Sum(ToFetch);
     }
 
     /// <summary>Told the downloaded and the total bytes, once a frame while the download runs.</summary>
@@ -33,8 +36,13 @@ public sealed class PackageDownloader
     /// </summary>
     public Action<string, bool>? OnFinished { get; set; }
 
+    /// <summary>What is still to fetch: the bytes that an interrupted download left count as here.</summary>
     public long TotalBytes { get; }
-    public long DownloadedBytes => mFinishedBytes + mRequests.Sum(request => request.DownloadedBytes);
+
+    /// <summary>Since this downloader was made, so that it ends at <see cref="TotalBytes"/>.</summary>
+    public long DownloadedBytes => mFinishedBytes + mRequests.Sum(fetch =>
+        Math.Clamp(fetch.Request.DownloadedBytes - mHeldByHash[fetch.Bundle.Hash], 0, ToFetch(fetch.Bundle)));
+
     public EOperationStatus Status { get; private set; }
 
     /// <summary>The first failure that no retry mended.</summary>
@@ -92,7 +100,7 @@ public sealed class PackageDownloader
     {
         var cache = mServer!.Cache;
         var request = mServer.RequestFor(bundle, useFallback, mLimits.StallSeconds);
-        mRequests.Add(request);
+        mRequests.Add((request, bundle));
         try
         {
             if (cache.Prepare(bundle) < bundle.Size && !(await request).IsSuccess)
@@ -105,20 +113,26 @@ public sealed class PackageDownloader
 
             await Task.Run(() => cache.Commit(bundle));
             mContents.Add(bundle, cache.CachedPath(bundle));
-            mFinishedBytes += bundle.Size;
+            mFinishedBytes += ToFetch(bundle);
         }
         finally
         {
-            mRequests.Remove(request);
+            mRequests.Remove((request, bundle));
         }
     }
 
     private void Fail(string error)
     {
         Error ??= error;
-        foreach (var request in mRequests.ToArray())
+        foreach (var (request, _) in mRequests.ToArray())
             request.Abort();
     }
+
+    // A part that is whole counts as nothing, so that a bundle not yet kept never seems to need 0 bytes.
+    private long HeldOf(BundleInfo bundle) =>
+        mServer?.Cache.PartialLength(bundle) is { } held && held < bundle.Size ? held : 0;
+
+    private long ToFetch(BundleInfo bundle) => bundle.Size - mHeldByHash[bundle.Hash];
 
     private void ReportProgress() =>
         Guarded.Call(this, static self => self.OnProgress?.Invoke(self.DownloadedBytes, self.TotalBytes));

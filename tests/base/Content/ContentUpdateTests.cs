@@ -30,6 +30,24 @@ public sealed class ContentUpdateTests : IDisposable
     }
 
     [Fact]
+    public void AnAttachedPackageAnswersAsThePackageThatItFollows()
+    {
+        mSite.Boot(isOnline: false);
+        var lan = FileSystem.Get().AddDLC("Lan")!;
+        mSite.Engine.Await(lan.Init());
+        Assert.Equal("Lan没有找到本地版本记录，需要更新资源！", mSite.Engine.TakeErrors()[^1]);
+        var side = FileSystem.Get().AddDLC("Side", lan)!;
+        var deeper = FileSystem.Get().AddDLC("Deeper", side)!;
+        Assert.Equal((EDownloadableContentState.Initialized, false), (deeper.State, deeper.IsFileComplete));
+
+        (side.IsAttach, deeper.IsAttach) = (true, true);
+        Assert.Equal(
+            [(EDownloadableContentState.Failed, false), (EDownloadableContentState.Failed, false)],
+            [(side.State, side.IsFileComplete), (deeper.State, deeper.IsFileComplete)]);
+        Assert.True(FileSystem.Get().GetDLC("Cards")!.IsFileComplete);
+    }
+
+    [Fact]
     public void ADamagedBuiltinCopyFailsClearly()
     {
         File.Delete(Directory.GetFiles(mSite.Builtin, "*.bundle")[0]);
@@ -75,6 +93,24 @@ public sealed class ContentUpdateTests : IDisposable
     }
 
     [Fact]
+    public void AVersionThatRanWithoutADownloadIsTheOneThatAnOfflineStartTakes()
+    {
+        mSite.Install("1", Blob(1));
+        mSite.Install("2", Blob(2));
+        foreach (var bundle in mSite.Publish("3", Blob(3)).Bundles)
+            File.Copy(mSite.Published(bundle.FileName), Path.Combine(mSite.Cache, bundle.FileName), overwrite: true);
+
+        Assert.Empty(mSite.Boot());
+        Assert.Equal(("3", 0L), (mSite.Running, mSite.Default.GetDownloadSize()));
+        mSite.Boot(isOnline: false);
+        Assert.Equal("3", mSite.Running);
+
+        // Once stored, it is not stored again at every start.
+        mSite.Boot();
+        Assert.DoesNotContain(mSite.Engine.Logged, line => line.Contains("本地版本更新为"));
+    }
+
+    [Fact]
     public void TenBundlesComeAtOnceAndDestroyingThePackageStopsThem()
     {
         mSite.Publish("1", [.. Enumerable.Range(0, 15).Select(seed => Blob(seed))]);
@@ -105,8 +141,11 @@ public sealed class ContentUpdateTests : IDisposable
 
         mSite.Server.Script = null;
         mSite.Boot();
-        mSite.Download();
+        Assert.Equal(60_000, mSite.Default.GetDownloadSize());
+        var progress = new List<float>();
+        mSite.Engine.Await(mSite.BeginDownload(progress.Add));
 
+        Assert.Equal(1, progress[^1]);
         Assert.Equal(
             [null, "bytes=10000-", "bytes=20000-", "bytes=30000-", "bytes=40000-"],
             mSite.BundleRequests.Where(request => request.Path.EndsWith(bundle))

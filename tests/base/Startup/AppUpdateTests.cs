@@ -14,6 +14,8 @@ public sealed class AppUpdateTests
     [InlineData("latestAppVersion=851971 updateAppTipsType=OnWifi", "1", "notice", null)]
     [InlineData("latestAppVersion=851971 updateAppTipsType=2", "1", "", null)]
     [InlineData("latestAppVersion=851971 updateAppTipsType=never", "1", "notice", "upType错误:never")]
+    [InlineData("latestAppVersion=851971 updateAppTipsType=Never,Never", "1", "notice", "upType错误:Never,Never")]
+    [InlineData("latestAppVersion=851971 updateAppTipsType=OnWifi,Never", "0", "notice", "upType错误:OnWifi,Never")]
     [InlineData("forceAppUpdate=13 forceAppUpdate=14", "0", "", "读取versionsetting错误")]
     [InlineData("<html>", "0", "", "读取versionsetting错误")]
     public void TheVersionSettingsDecide(string settings, string netState, string expected, string? error)

@@ -41,9 +41,18 @@ internal sealed class BootRig : IDisposable
     public string[] Sent(string type) =>
         [.. Android.Received().Where(message => message.StartsWith(type)).Select(message => message.Split(' ', 2)[1])];
 
+    private string Published => mFolder[$"server/{AppSettings.PlatformInfo.GetCdnDirName()}/12.0.0.0/Default"];
+
     /// <summary>Offers a version that takes exactly so many bytes to download.</summary>
-    public void Publish(string version, int bytes) =>
-        Pack(mFolder[$"server/{AppSettings.PlatformInfo.GetCdnDirName()}/12.0.0.0/Default"], version, bytes);
+    public void Publish(string version, int bytes) => Pack(Published, version, bytes);
+
+    /// <summary>Leaves the first bytes of the largest bundle on offer, as an interrupted download does.</summary>
+    public void LeavePart(int bytes)
+    {
+        var bundle = new DirectoryInfo(Published).GetFiles("*.bundle").MaxBy(file => file.Length)!;
+        var cache = Directory.CreateDirectory(Path.Combine(PackageManager.CacheFolder, "Default")).FullName;
+        File.WriteAllBytes(Path.Combine(cache, bundle.Name + ".partial"), File.ReadAllBytes(bundle.FullName)[..bytes]);
+    }
 
     /// <param name="pairs">Such as "a=1 b=2".</param>
     public void PublishSettings(string pairs) =>

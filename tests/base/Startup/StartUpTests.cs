@@ -51,6 +51,30 @@ public sealed class StartUpTests
     }
 
     [Theory]
+    [InlineData(SilentLimit + 1, false)]
+    [InlineData(SilentLimit + (2 << 20), true)]
+    public void WhatAnInterruptedDownloadLeftIsNotCountedAgain(int size, bool asks)
+    {
+        const int Part = 1 << 20;
+        using var rig = new BootRig();
+        rig.Publish("2", size);
+        rig.LeavePart(Part);
+        rig.Start().RunUntil(() => rig.Engine.Logged.Any(line => line.StartsWith("热更大小")));
+        Assert.Contains($"热更大小->{(asks ? "大" : "小")}：{size - Part}", rig.Engine.Logged);
+        if (asks)
+        {
+            rig.RunToDialog();
+            Assert.Contains("it takes 16.00MB", BootRig.DialogText);
+            rig.Click("Ok");
+        }
+
+        Assert.Equal("2", rig.RunToStartScene());
+        Assert.Equal($"bytes={Part}-", rig.Server.Requests.Last(IsForBundle).Headers.GetValueOrDefault("Range"));
+
+        static bool IsForBundle(ReceivedRequest request) => request.Path.EndsWith(".bundle");
+    }
+
+    [Theory]
     [InlineData(false, "2")]
     [InlineData(true, "3")]
     public void SkipGoesOnWithTheStoredVersionUnlessThatIsIncomplete(bool isDamaged, string expected)
