@@ -118,7 +118,10 @@ public sealed class WindowLoader : Component
         if (FindPackage(dlcName, address) is not { } dlc)
             return null;
 
-        var template = await dlc.GetAssetAsync<SceneObject>(address);
+        // A template in memory, or one read before it is awaited, would end the load within the call that began it.
+        var loading = dlc.GetAssetAsync<SceneObject>(address);
+        await FrameTasks.NextFrameAsync();
+        var template = await loading;
         return template is null || IsDestroyed ? null : Create(dlc, address, template);
     }
 

@@ -123,6 +123,9 @@ public sealed class WindowLoadingTests : IDisposable
         mManager.HideBlockWindow();
         mManager.HideBlockWindow();
         Assert.Equal((false, "100%"), (mManager.GetBlockWindowActive(), label.Text));
+
+        // A template in memory is the case of a load that the thread pool has finished before it is awaited.
+        Assert.NotNull(FileSystem.Get().GetAsset<SceneObject>("UIWindow/Shop"));
         mManager.ShowWindowBlock("Shop");
         Assert.True(mManager.IsBlockWindowOpen());
         mEngine.StepUntil(() => mManager.IsActiveWindow("Shop"));
