@@ -122,7 +122,13 @@ public sealed class WindowLoader : Component
         var loading = dlc.GetAssetAsync<SceneObject>(address);
         await FrameTasks.NextFrameAsync();
         var template = await loading;
-        return template is null || IsDestroyed ? null : Create(dlc, address, template);
+        if (template is null || IsDestroyed)
+            return null;
+
+        // A synchronous load may have made the window meanwhile; it is this request's window too.
+        return mLoadedWindowDic.TryGetValue(RawName(address), out var known)
+            ? known.OrNull()
+            : Create(dlc, address, template);
     }
 
     private BaseWindow? Create(DownloadableContent dlc, string address, SceneObject template)

@@ -37,6 +37,25 @@ public sealed class WindowLoadingTests : IDisposable
     }
 
     [Fact]
+    public void ALoadThatEndsAfterASynchronousOneHandsBackTheSameWindow()
+    {
+        Lua.Run("""
+            function Noted:Awake() notes[#notes + 1] = "Awake" end
+            local function got(self) notes[#notes + 1] = "got" end
+            request = windows:LuaShowWindowAsync("Shop", got)
+            windows:ShowWindowBlock("Shop", got)
+            shop = windows:ShowWindowSync("Shop")
+            """);
+        mEngine.StepUntil(() => !Lua.Eval<bool>("request.keepWaiting") && !mManager.IsBlockWindowOpen());
+
+        Assert.Equal(
+            "Awake BeforeShow OnAfterPushWindow OnShow got BeforeShow OnAfterPushWindow OnShow " +
+            "got BeforeShow OnAfterPushWindow OnShow", Lua.TakeNotes());
+        Assert.True(Lua.Eval<bool>("request.window == shop and request.Table == shop.Table"));
+        Assert.Equal([mManager.FindWindow("Shop")!], mManager.GetActiveWindows());
+    }
+
+    [Fact]
     public void GettingLeavesAWindowHiddenUnlessItShowsAndADestroyedOneIsNeverHandedOut()
     {
         var request = mManager.LuaGetWindowAsync("Shop");
