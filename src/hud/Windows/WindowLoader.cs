@@ -137,8 +137,13 @@ public sealed class WindowLoader : Component
         var layer = template.GetComponent<BaseWindow>() is { } original
             ? mWinSorter?.GetWindowLayer(original.windowType)
             : null;
-        if (dlc.Instantiate(address, template, layer).OrNull()?.GetComponent<BaseWindow>() is not { } window)
+        var instance = dlc.Instantiate(address, template, layer).OrNull();
+        if (instance?.GetComponent<BaseWindow>() is not { } window)
+        {
+            // No request hands the copy out, so each one would leave another behind.
+            Destroy(instance);
             return null;
+        }
 
         // A template that is stored inactive would not have its creation step before it is first shown.
         if (!template.ActiveSelf)

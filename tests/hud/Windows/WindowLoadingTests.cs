@@ -69,6 +69,18 @@ public sealed class WindowLoadingTests : IDisposable
         Assert.Null(mEngine.Await(mManager.GetWindowAsync("UIWindow/Shop")));
     }
 
+    [Fact]
+    public void ATemplateWithoutAWindowLeavesNoCopyBehind()
+    {
+        mEngine.Step();
+        var roots = SceneManager.Roots.Length;
+        Assert.Null(mManager.GetWindowSync("Plain"));
+        Assert.Null(mManager.ShowWindowSync("Plain"));
+        Assert.Null(mEngine.Await(mManager.GetWindowAsync("UIWindow/Plain")));
+        mEngine.Step();
+        Assert.Equal(roots, SceneManager.Roots.Length);
+    }
+
     [Theory]
     [InlineData("Missing", 0)]
     [InlineData("Plain", 0)]
