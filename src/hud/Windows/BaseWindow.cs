@@ -125,6 +125,7 @@ public class BaseWindow : LuaBehaviour
         if (!ShowPrecondition)
         {
             SceneObject.SetActive(false);
+            Withdraw();
             return;
         }
 
@@ -227,11 +228,17 @@ public class BaseWindow : LuaBehaviour
 
     protected override void OnDestroy()
     {
-        mIsShowing = false;
+        Withdraw();
+        base.OnDestroy();
+    }
+
+    // A window that leaves the screen without its hide must leave its stack, or it would cull those below it unseen.
+    private void Withdraw()
+    {
+        (mIsShowing, mIsHiding, mIsPushDeferred) = (false, false, false);
         mMotion.ForgetHide();
         mLobbyCopy.Release();
         WindowManager.Instance?.mSorter.TryPopWindow(this);
-        base.OnDestroy();
     }
 
     // The flag comes before the sort, which would otherwise show a background that the copy holds already.
