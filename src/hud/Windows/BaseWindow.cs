@@ -247,7 +247,9 @@ public class BaseWindow : LuaBehaviour
         mIsPushDeferred = false;
         mIsBlockOpen |= isBlockOpen;
         Manager.mSorter.PushWindow(this);
-        OnAfterPushWindow();
+
+        // The window is on the screen now, so a failing hook must not cost it the rest of its showing.
+        Guarded.Call(this, static self => self.OnAfterPushWindow());
     }
 
     private void FinishShow(WindowManager manager)
