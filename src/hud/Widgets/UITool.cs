@@ -7,6 +7,9 @@ public static class UITool
 {
     private const float PadInches = 7;
 
+    // The guide lines are for developers: a player draws them only while this setting is "true".
+    private const string GuideLinesSetting = "debugGuideLines";
+
     /// <summary>
     /// The box in the world around every rectangle at and below the root; of size zero if there is none.
     /// </summary>
@@ -31,8 +34,8 @@ public static class UITool
         Screen.AllowAutoRotation(portrait: false, landscape: true);
     }
 
-    /// <summary>Outlines four corners in the world, for the next frame drawn.</summary>
-    public static void DrawRect(Vector3[] corners) => GuideLines.AddOutline(corners, Color.White, seconds: 0);
+    /// <summary>Outlines four corners in the world, for the next frame drawn, while the guide lines are on.</summary>
+    public static void DrawRect(Vector3[] corners) => AddGuide(corners, Color.White);
 
     public static void DebugDrawRect(Vector3[] corners) =>
         GuideLines.AddOutline(corners, new Color(1, 0, 0), seconds: 1);
@@ -41,9 +44,15 @@ public static class UITool
     {
         var (min, max, z) = (bounds.Min, bounds.Max, bounds.Center.Z);
         Vector3[] corners = [new(min.X, min.Y, z), new(min.X, max.Y, z), new(max.X, max.Y, z), new(max.X, min.Y, z)];
-        GuideLines.AddOutline(corners, new Color(0, 0, 1), seconds: 0);
+        AddGuide(corners, new Color(0, 0, 1));
     }
 
     /// <summary>False when the screen does not tell its density.</summary>
     public static bool IsPad() => Screen.Dpi > 0 && Screen.Size.Length() / Screen.Dpi >= PadInches;
+
+    private static void AddGuide(Vector3[] corners, Color color)
+    {
+        if (bool.TryParse(AppSettings.GetValue(GuideLinesSetting), out var isOn) && isOn)
+            GuideLines.AddOutline(corners, color, seconds: 0);
+    }
 }

@@ -129,6 +129,7 @@ public class BaseWindow : LuaBehaviour
         if (!ShowPrecondition)
         {
             SceneObject.SetActive(false);
+            Withdraw();
             return;
         }
 
@@ -231,11 +232,17 @@ public class BaseWindow : LuaBehaviour
 
     protected override void OnDestroy()
     {
-        mIsShowing = false;
+        Withdraw();
+        base.OnDestroy();
+    }
+
+    // A window that leaves the screen without its hide must leave its stack, or it would cull those below it unseen.
+    private void Withdraw()
+    {
+        (mIsShowing, mIsHiding, mIsPushDeferred) = (false, false, false);
         mMotion.ForgetHide();
         mLobbyCopy.Release();
         WindowManager.Instance?.mSorter.TryPopWindow(this);
-        base.OnDestroy();
     }
 
     // The flag comes before the sort, which would otherwise show a background that the copy holds already.
@@ -244,7 +251,9 @@ public class BaseWindow : LuaBehaviour
         mIsPushDeferred = false;
         mIsBlockOpen |= isBlockOpen;
         Manager.mSorter.PushWindow(this);
-        OnAfterPushWindow();
+
+        // The window is on the screen now, so a failing hook must not cost it the rest of its showing.
+        Guarded.Call(this, static self => self.OnAfterPushWindow());
     }
 
     private void FinishShow(WindowManager manager)

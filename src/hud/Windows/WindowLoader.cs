@@ -118,8 +118,17 @@ public sealed class WindowLoader : Component
         if (FindPackage(dlcName, address) is not { } dlc)
             return null;
 
-        var template = await dlc.GetAssetAsync<SceneObject>(address);
-        return template is null || IsDestroyed ? null : Create(dlc, address, template);
+        // A template in memory, or one read before it is awaited, would end the load within the call that began it.
+        var loading = dlc.GetAssetAsync<SceneObject>(address);
+        await FrameTasks.NextFrameAsync();
+        var template = await loading;
+        if (template is null || IsDestroyed)
+            return null;
+
+        // A synchronous load may have made the window meanwhile; it is this request's window too.
+        return mLoadedWindowDic.TryGetValue(RawName(address), out var known)
+            ? known.OrNull()
+            : Create(dlc, address, template);
     }
 
     private BaseWindow? Create(DownloadableContent dlc, string address, SceneObject template)
@@ -128,8 +137,13 @@ public sealed class WindowLoader : Component
         var layer = template.GetComponent<BaseWindow>() is { } original
             ? mWinSorter?.GetWindowLayer(original.windowType)
             : null;
-        if (dlc.Instantiate(address, template, layer).OrNull()?.GetComponent<BaseWindow>() is not { } window)
+        var instance = dlc.Instantiate(address, template, layer).OrNull();
+        if (instance?.GetComponent<BaseWindow>() is not { } window)
+        {
+            // No request hands the copy out, so each one would leave another behind.
+            Destroy(instance);
             return null;
+        }
 
         // A template that is stored inactive would not have its creation step before it is first shown.
         if (!template.ActiveSelf)

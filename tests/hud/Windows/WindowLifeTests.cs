@@ -128,6 +128,20 @@ public sealed class WindowLifeTests : IDisposable
         Assert.Empty(manager.GetActiveWindows());
     }
 
+    [Fact]
+    public void AFailingPushHookIsLoggedAndTheShowGoesOn()
+    {
+        var shop = Shop("'useEnterTween': true, 'enterTween': { 'ref': '.' }");
+        Lua.Run("function on.OnAfterPushWindow() error('broken') end");
+        shop.Show();
+        mEngine.StepSeconds(0.3);
+        Assert.Contains("broken", Assert.Single(mEngine.TakeErrors()));
+        Assert.Equal(
+            ("BeforeShow OnAfterPushWindow OnShow", Vector3.Zero), (Lua.TakeNotes(), shop.Transform.LocalScale));
+        Assert.Equal([shop], WindowManager.Instance!.GetActiveWindows());
+        Assert.Equal([("Shop", true)], mReports.Heard);
+    }
+
     [Theory]
     [InlineData("BeforeHide")]
     [InlineData("OnHide")]

@@ -37,6 +37,25 @@ public sealed class WindowLoadingTests : IDisposable
     }
 
     [Fact]
+    public void ALoadThatEndsAfterASynchronousOneHandsBackTheSameWindow()
+    {
+        Lua.Run("""
+            function Noted:Awake() notes[#notes + 1] = "Awake" end
+            local function got(self) notes[#notes + 1] = "got" end
+            request = windows:LuaShowWindowAsync("Shop", got)
+            windows:ShowWindowBlock("Shop", got)
+            shop = windows:ShowWindowSync("Shop")
+            """);
+        mEngine.StepUntil(() => !Lua.Eval<bool>("request.keepWaiting") && !mManager.IsBlockWindowOpen());
+
+        Assert.Equal(
+            "Awake BeforeShow OnAfterPushWindow OnShow got BeforeShow OnAfterPushWindow OnShow " +
+            "got BeforeShow OnAfterPushWindow OnShow", Lua.TakeNotes());
+        Assert.True(Lua.Eval<bool>("request.window == shop and request.Table == shop.Table"));
+        Assert.Equal([mManager.FindWindow("Shop")!], mManager.GetActiveWindows());
+    }
+
+    [Fact]
     public void GettingLeavesAWindowHiddenUnlessItShowsAndADestroyedOneIsNeverHandedOut()
     {
         var request = mManager.LuaGetWindowAsync("Shop");
@@ -48,6 +67,18 @@ public sealed class WindowLoadingTests : IDisposable
         SceneObject.DestroyImmediate(request.window.SceneObject);
         Assert.Null(mManager.ShowWindowSync("Shop"));
         Assert.Null(mEngine.Await(mManager.GetWindowAsync("UIWindow/Shop")));
+    }
+
+    [Fact]
+    public void ATemplateWithoutAWindowLeavesNoCopyBehind()
+    {
+        mEngine.Step();
+        var roots = SceneManager.Roots.Length;
+        Assert.Null(mManager.GetWindowSync("Plain"));
+        Assert.Null(mManager.ShowWindowSync("Plain"));
+        Assert.Null(mEngine.Await(mManager.GetWindowAsync("UIWindow/Plain")));
+        mEngine.Step();
+        Assert.Equal(roots, SceneManager.Roots.Length);
     }
 
     [Theory]
@@ -123,6 +154,9 @@ public sealed class WindowLoadingTests : IDisposable
         mManager.HideBlockWindow();
         mManager.HideBlockWindow();
         Assert.Equal((false, "100%"), (mManager.GetBlockWindowActive(), label.Text));
+
+        // A template in memory is the case of a load that the thread pool has finished before it is awaited.
+        Assert.NotNull(FileSystem.Get().GetAsset<SceneObject>("UIWindow/Shop"));
         mManager.ShowWindowBlock("Shop");
         Assert.True(mManager.IsBlockWindowOpen());
         mEngine.StepUntil(() => mManager.IsActiveWindow("Shop"));

@@ -82,6 +82,18 @@ public sealed class WindowOrderTests : IDisposable
     }
 
     [Fact]
+    public void AWindowThatItsPreconditionTakesOffTheScreenLeavesItsStack()
+    {
+        var below = mManager.ShowWindowSync("A")!;
+        var full = mManager.ShowWindowSync("Full")!;
+        full.ShowPrecondition = false;
+        full.Show();
+        Assert.Equal((false, false), (full.IsActive(), full.IsShowing()));
+        Assert.Equal([below], mManager.GetActiveWindows());
+        Assert.Equal((19800, true), (below.Depth(), Part<Canvas>(".").Enabled));
+    }
+
+    [Fact]
     public void SortingReachesOnlyWhatWasRecordedAndForgetsWhatWasDestroyed()
     {
         var window = mManager.ShowWindowSync("A")!;
