@@ -39,7 +39,14 @@ public sealed class BootScriptTests
             end
             """));
         engine.Await(BootScene.LoadAsync());
-        engine.StepUntil(() => SceneManager.ActiveSceneName == "LoginScene", advanceClock: true);
+
+        // The clock moves only through the driver's pause before the content set-up, so that no request times out.
+        engine.StepUntil(() =>
+        {
+            if (GameStarter.Get()?.LoadProgress == 2)
+                engine.Clock.Advance(TestEngine.FrameSeconds);
+            return SceneManager.ActiveSceneName == "LoginScene";
+        });
         engine.StepSeconds(1);
 
         Assert.DoesNotContain(engine.TakeErrors(), error => error.StartsWith("A routine cannot start"));
