@@ -54,6 +54,12 @@ internal sealed class ContentUpdater(DownloadableContent dlc)
             await OpenAsync();
 
         State = VersionChecking;
+        if (!AppSettings.HasContentServer())
+        {
+            await UseStoredVersionAsync();
+            return;
+        }
+
         var latest = await Package.RequestVersionAsync(VersionTimeout);
         if (!latest.IsSuccess)
         {

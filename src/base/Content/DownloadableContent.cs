@@ -113,13 +113,22 @@ public sealed class DownloadableContent
 
     public AsyncLoadOperation CoLoadAsset(string key, Type? type = null) => new(key, type, mName);
 
-    /// <summary>Copies the template at the key into the scene. The <paramref name="template"/> is not used.</summary>
+    /// <summary>
+    /// Copies the template at the key into the scene; a copy that is no <typeparamref name="T"/> is destroyed. The
+    /// <paramref name="template"/> is not used.
+    /// </summary>
     [ScriptHidden]
     public T? Instantiate<T>(string key, EngineObject? template, Transform? parent = null) where T : EngineObject
     {
-        if (GetAsset<SceneObject>(key) is not { } original ||
-            SceneMember.Instantiate(original, parent) is not T instance)
+        if (GetAsset<SceneObject>(key) is not { } original)
             return null;
+
+        var copy = SceneMember.Instantiate(original, parent);
+        if (copy is not T instance)
+        {
+            EngineObject.DestroyImmediate(copy);
+            return null;
+        }
 
         (instance as SceneObject).OrNull()?.AddComponent<AssetRefTracer>(
             tracer => (tracer.assetKey, tracer.DLC) = (key, this));

@@ -98,10 +98,19 @@ public sealed class FileSystem
     public Task<T?> LoadInstanceAsync<T>(string key, Transform? parent = null) where T : EngineObject =>
         mDefaultDLC.LoadInstanceAsync<T>(key, parent);
 
-    public T? LoadInstanceComponent<T>(string key, Transform? parent = null) where T : class =>
-        GetAsset<SceneObject>(key) is { } template
-            ? mDefaultDLC.Instantiate(key, template, parent)?.GetComponent<T>()
-            : null;
+    /// <summary>The copy's component; a copy without one is destroyed.</summary>
+    public T? LoadInstanceComponent<T>(string key, Transform? parent = null) where T : class
+    {
+        if (GetAsset<SceneObject>(key) is not { } template ||
+            mDefaultDLC.Instantiate(key, template, parent) is not { } copy)
+            return null;
+
+        if (copy.GetComponent<T>() is { } component)
+            return component;
+
+        EngineObject.DestroyImmediate(copy);
+        return null;
+    }
 
     private DownloadableContent? Register(string? name, DownloadableContent? attachDlc)
     {

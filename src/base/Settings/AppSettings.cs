@@ -78,6 +78,18 @@ public static class AppSettings
 
     public static int GetCDNLength() => GetCurCDN().Length;
 
+    /// <summary>False when neither the scripts nor the settings give a content server; said once a run.</summary>
+    internal static bool HasContentServer()
+    {
+        if (!string.IsNullOrWhiteSpace(GetCurCDN()))
+            return true;
+
+        if (!Run.mIsNoCdnLogged)
+            Log.Error("cdn或者version为空");
+        Run.mIsNoCdnLogged = true;
+        return false;
+    }
+
     public static int GetPlatformId() => Run.mFixPlatformId >= 0 ? Run.mFixPlatformId : PlatformInfo.GetPlatformId();
     public static int GetAgentId() => Run.mFixAgentId >= 0 ? Run.mFixAgentId : PlatformInfo.GetAgentId();
 
@@ -134,6 +146,7 @@ public static class AppSettings
         public Dictionary<string, string>? mSettingsDic;
         public IPlatformInfo? mPlatformInfo;
         public string mCdn = "";
+        public bool mIsNoCdnLogged;
         public int mIntAppVersion;
         public int mFixPlatformId = NoOverride;
         public int mFixAgentId = NoOverride;

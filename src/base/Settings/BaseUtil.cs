@@ -44,8 +44,13 @@ public static class BaseUtil
         if (sHardwareAddress.Value is { Length: > 0 } address)
             return address;
 
+        // Saved at once: the first run may not end well, and a second substitute would be a second device.
         if (Preferences.GetString(FakeMacKey) is not { Length: > 0 } substitute)
+        {
             Preferences.SetString(FakeMacKey, substitute = Guid.NewGuid().ToString());
+            Preferences.Save();
+        }
+
         EngineLog.Info("WindowsUtil Get Mac Empty, Use Fake MacAddress " + substitute);
         return substitute;
     }

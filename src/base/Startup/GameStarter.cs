@@ -22,6 +22,7 @@ public sealed class GameStarter : Singleton<GameStarter>
 
     private int mReportCode = 2042;
     private EStartStage mStage;
+    private int mBootNumber;
 
     public enum EStartStage
     {
@@ -52,6 +53,12 @@ public sealed class GameStarter : Singleton<GameStarter>
     [ScriptVisible]
     public EStartStage GetStage() => mStage;
 
+    /// <summary>
+    /// True once the boot has started over, or the scene went: this driver's chain then stops at its next step,
+    /// so that only one chain runs.
+    /// </summary>
+    private bool IsSuperseded => IsDestroyed || mBootNumber != BootScene.Restarts;
+
     [ScriptVisible]
     public void SetStage(EStartStage stage) => mStage = stage;
 
@@ -69,6 +76,7 @@ public sealed class GameStarter : Singleton<GameStarter>
     protected override void Awake()
     {
         base.Awake();
+        mBootNumber = BootScene.Restarts;
         Log.Info(AppSettings.PlatformInfo.GetType().FullName);
         SendPreLoginReport(BootSceneStageId);
     }
@@ -139,6 +147,9 @@ public sealed class GameStarter : Singleton<GameStarter>
         mStage = EStartStage.InitEnv;
         SendReport();
         await FileSystem.Get().Init();
+        if (IsSuperseded)
+            return;
+
         NativeHelper.Get()?.HideSplashScreen();
         LoadProgress = 0;
         SendReport();
@@ -178,24 +189,36 @@ public sealed class GameStarter : Singleton<GameStarter>
         InitDefaultAndAttachDLC().Forget();
     }
 
+    // A script may start the boot over while its text runs.
     private async Task InitDefaultAndAttachDLC()
     {
         mStage = EStartStage.InitEnv;
         LoadProgress = 3;
         await FileSystem.Get().SetUpDefaultDLCEnv();
+        if (IsSuperseded)
+            return;
+
         await FileSystem.Get().SetUpAttachDLCEnv();
+        if (IsSuperseded)
+            return;
+
         LoadProgress = 4;
-        await InitRevEdev();
-        _ = StartRoutine(OnClassLoaded());
+        if (await InitRevEdev())
+            _ = StartRoutine(OnClassLoaded());
     }
 
-    private async Task InitRevEdev()
+    /// <summary>False when the boot started over while the switch was asked for.</summary>
+    private async Task<bool> InitRevEdev()
     {
         var isOpen = await InterfaceServer.IsCafeOpenAsync();
+        if (IsSuperseded)
+            return false;
+
         Log.Info($"revEdev open:{isOpen}");
         if (BaseUtil.GetHUDType(CafeManager) is { } manager)
             BaseUtil.MakeGenericMethod<GameStarter>(nameof(InitSingletion), manager)?.Invoke(this, null);
         BaseUtil.GetHUDStaticDelegate<Action<bool>>(CafeManager, "SCrateLuaBridge")?.Invoke(isOpen);
+        return true;
     }
 
     private IEnumerator OnClassLoaded()

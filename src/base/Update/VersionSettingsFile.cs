@@ -17,11 +17,9 @@ internal static class VersionSettingsFile
     {
         try
         {
-            var (name, cdn) = (Name, AppSettings.GetCurCDN());
-            if (!string.IsNullOrWhiteSpace(cdn))
-                return $"{cdn}/{name}";
-
-            Log.Error("cdn或者version为空");
+            var name = Name;
+            if (AppSettings.HasContentServer())
+                return $"{AppSettings.GetCurCDN()}/{name}";
         }
         catch (InvalidOperationException failure)
         {

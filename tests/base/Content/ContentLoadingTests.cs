@@ -1,5 +1,6 @@
 using Vantir.Engine.Assets;
 using Vantir.Engine.Platform;
+using Vantir.Engine.UI;
 using static Vantir.Base.Tests.Content.ContentSite;
 
 namespace Vantir.Base.Tests.Content;
@@ -56,6 +57,17 @@ public sealed class ContentLoadingTests : IDisposable
         Assert.Null(Package.InstantiateObject("Note"));
         EngineObject.DestroyImmediate(shop);
         Assert.False(tracer.IsValid());
+    }
+
+    [Fact]
+    public void ACopyOfTheWrongKindIsNotLeftInTheScene()
+    {
+        var parent = new SceneObject("Parent").Transform;
+
+        Assert.Null(FileSystem.Get().LoadInstanceComponent<Image>("Shop", parent));
+        Assert.Null(Package.Instantiate<Transform>("Shop", null));
+        Assert.Equal(0, parent.ChildCount);
+        Assert.DoesNotContain(SceneManager.Roots, root => root.Name.StartsWith("Shop"));
     }
 
     [Fact]

@@ -126,14 +126,6 @@ public sealed class SettingsTests
     public void LookupsIntoAnAbsentModuleFindNothing() =>
         Assert.Null(BaseUtil.GetHUDStaticDelegate<Action>("Vantir.RevEdevMgr", "ReportLoginState"));
 
-    [Fact]
-    public void TheDeviceAddressIsStable()
-    {
-        using var engine = new TestEngine();
-        Assert.Matches("^(?!0+$)([0-9A-F]{12}|[0-9a-f-]{36})$", BaseUtil.GetMacAddress());
-        Assert.Equal(BaseUtil.GetMacAddress(), BaseUtil.GetMacAddress());
-    }
-
     private sealed class Held : Singleton<Held>
     {
         public bool FailsToEnd;

@@ -102,6 +102,21 @@ public sealed class StartUpTests
     }
 
     [Theory]
+    [InlineData(false, "built-in")]
+    [InlineData(true, "2")]
+    public void WithoutAContentServerTheGameStartsOnWhatItHasAndSaysSoOnce(bool isStored, string expected)
+    {
+        using var rig = isStored ? StartedOnStoredVersion(isDamaged: false) : new BootRig();
+        rig.Engine.TakeErrors();
+        AppSettings.Override("cdn", "");
+        AppSettings.SetCurCDN(" ");
+
+        Assert.Equal(expected, rig.Start().RunToStartScene());
+        Assert.Equal(
+            ["cdn或者version为空"], rig.Engine.TakeErrors().Where(error => !error.StartsWith("获取revEdev开关失败")));
+    }
+
+    [Theory]
     [InlineData(200, """{"data":{"isOpen":true}}""", true, false)]
     [InlineData(200, """{"data":null}""", false, false)]
     [InlineData(200, """{"data":{}}""", false, false)]

@@ -25,4 +25,32 @@ public sealed class BootScriptTests
             """)[0]);
         engine.TakeErrors();
     }
+
+    [Fact]
+    public void AScriptThatStartsTheBootOverLeavesOneChainToReachTheStartScene()
+    {
+        using var engine = new TestEngine();
+        using var server = new TestHttpServer();
+        AppSettings.Override("interfaceUrl", server.Url);
+        engine.OpenPackage(("Default/Lua/Again.lua", """
+            if not StartedOver then
+                StartedOver = true
+                Host.BootScene.LoadAsync()
+            end
+            """));
+        engine.Await(BootScene.LoadAsync());
+
+        // The clock moves only through the driver's pause before the content set-up, so that no request times out.
+        engine.StepUntil(() =>
+        {
+            if (GameStarter.Get()?.LoadProgress == 2)
+                engine.Clock.Advance(TestEngine.FrameSeconds);
+            return SceneManager.ActiveSceneName == "LoginScene";
+        });
+        engine.StepSeconds(1);
+
+        Assert.DoesNotContain(engine.TakeErrors(), error => error.StartsWith("A routine cannot start"));
+        Assert.Single(server.Requests, request => request.Path == "/statistics/getRevEdevOpen.do");
+        Assert.Single(engine.Logged, line => line.EndsWith("创建Lua桥接脚本"));
+    }
 }
