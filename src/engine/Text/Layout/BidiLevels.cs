@@ -28,9 +28,11 @@ internal sealed class BidiLevels
     public bool IsRightToLeft => mParagraphLevel() == 1;
 
     /// <summary>Lists a line's runs from left to right (rules L1 and L2 of UAX #9).</summary>
-    public void Order(TextLine line, int blanksFrom, List<(FontRun Run, int Level)> order)
+    /// <returns>Where the blanks at the end of the line start, which stand at the paragraph's level.</returns>
+    public int Order(TextLine line, List<(FontRun Run, int Level)> order)
     {
         var levels = mLevels();
+        var blanksFrom = StartOfLastBlanks(line);
         var highest = 0;
         order.Clear();
         for (var i = 0; i < line.Runs.Count; i++)
@@ -52,5 +54,26 @@ internal sealed class BidiLevels
                 start = end;
             }
         }
+
+        return blanksFrom;
+    }
+
+    private static int StartOfLastBlanks(TextLine line)
+    {
+        var start = line.End;
+        for (var i = line.Runs.Count - 1; i >= 0 && IsBlank(line.Runs[i]); i--)
+            start = line.Runs[i].Start;
+        return start;
+    }
+
+    private static bool IsBlank(FontRun run)
+    {
+        foreach (var codePoint in run.CodePoints.AsSpan())
+        {
+            if (codePoint is not (' ' or '\t' or '\n' or '\u3000'))
+                return false;
+        }
+
+        return true;
     }
 }
