@@ -43,6 +43,20 @@ internal sealed class BidiLevels
             highest = Math.Max(highest, level);
         }
 
+        // Without embeddings RichTextKit leaves what rule X9 removes at the paragraph's level, which would part the run
+        // around it; it takes its neighbours' level instead.
+        for (var i = 0; i < order.Count; i++)
+        {
+            if (order[i].Run.Start >= blanksFrom || !IsRemoved(order[i].Run))
+                continue;
+
+            var next = i + 1;
+            while (next < order.Count && IsRemoved(order[next].Run))
+                next++;
+            var level = i > 0 ? order[i - 1].Level : next < order.Count ? order[next].Level : order[i].Level;
+            order[i] = (order[i].Run, level);
+        }
+
         for (var level = highest; level > 0; level--)
         {
             for (var start = 0; start < order.Count; start++)
@@ -57,6 +71,25 @@ internal sealed class BidiLevels
 
         return blanksFrom;
     }
+
+    /// <summary>
+    /// Whether a run holds only what rule X9 of UAX #9 takes out before resolving: formatting that shows nothing, and
+    /// the controls, which the shaper has made word joiners.
+    /// </summary>
+    private static bool IsRemoved(FontRun run)
+    {
+        foreach (var codePoint in run.CodePoints.AsSpan())
+        {
+            if (!IsRemoved(codePoint))
+                return false;
+        }
+
+        return true;
+    }
+
+    private static bool IsRemoved(int codePoint) => codePoint is 0x00AD or 0x180E or (>= 0x200B and <= 0x200D) or
+        (>= 0x202A and <= 0x202E) or (>= 0x2060 and <= 0x2064) or (>= 0x206A and <= 0x206F) or 0xFEFF or
+        (>= 0x1BCA0 and <= 0x1BCA3) or (>= 0x1D173 and <= 0x1D17A) or 0xE0001 or (>= 0xE0020 and <= 0xE007F);
 
     private static int StartOfLastBlanks(TextLine line)
     {
