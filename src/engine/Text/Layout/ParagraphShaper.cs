@@ -107,7 +107,7 @@ internal sealed class ParagraphShaper : FontMapper
     private static Rune Printable(Rune rune) => rune.Value switch
     {
         '\t' => rune,
-        0x2028 or 0x2029 => new Rune(' '),
+        0x2028 => new Rune(' '),
 
         // Emoji have one colour, so a skin tone could only show as a box beside them.
         >= 0x1F3FB and <= 0x1F3FF => new Rune(EmojiSelector),
