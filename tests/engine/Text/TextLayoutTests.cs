@@ -19,8 +19,20 @@ public sealed class TextLayoutTests
     [InlineData("abc!\r\nابج!", ETextDirection.Automatic, "abc!|!جبا")]
     [InlineData("ابج 20% 1+2 د", ETextDirection.Automatic, "د 2+1 %20 جبا")]
     [InlineData("ابج \u206620%\u2069 د", ETextDirection.Automatic, "د 20% جبا")]
+    [InlineData("Ahmed\t500", ETextDirection.RightToLeft, "500\tAhmed")]
+    [InlineData("\u202Bab\u2029cd ابج", ETextDirection.Automatic, "ab|cd جبا")]
+    [InlineData("Player علي\u200Cحسن wins", ETextDirection.Automatic, "Player نسحيلع wins")]
     public void MixedTextStandsInReadingOrder(string text, ETextDirection direction, string leftToRight) =>
         Assert.Equal(leftToRight, Seen(Lay(text, new(1000), new() { Direction = direction })));
+
+    [Fact]
+    public void ATabIsDrawnAsABlank()
+    {
+        var (tab, blank) = (Lay("a\tb", new(1000)), Lay("a b", new(1000)));
+        Assert.Equal(blank.Size.X, tab.Size.X, 0.01f);
+        Assert.Equal(Ids(blank), Ids(tab));
+        Assert.Equal(blank.Placed.Glyphs[2].Offset.X, tab.Placed.Glyphs[2].Offset.X, 0.01f);
+    }
 
     [Fact]
     public void LinesAreReorderedAfterWrapping()

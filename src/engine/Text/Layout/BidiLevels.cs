@@ -28,9 +28,11 @@ internal sealed class BidiLevels
     public bool IsRightToLeft => mParagraphLevel() == 1;
 
     /// <summary>Lists a line's runs from left to right (rules L1 and L2 of UAX #9).</summary>
-    public void Order(TextLine line, int blanksFrom, List<(FontRun Run, int Level)> order)
+    /// <returns>Where the blanks at the end of the line start, which stand at the paragraph's level.</returns>
+    public int Order(TextLine line, List<(FontRun Run, int Level)> order)
     {
         var levels = mLevels();
+        var blanksFrom = StartOfLastBlanks(line);
         var highest = 0;
         order.Clear();
         for (var i = 0; i < line.Runs.Count; i++)
@@ -39,6 +41,20 @@ internal sealed class BidiLevels
             var level = run.Start >= blanksFrom ? mParagraphLevel() : levels[run.Start];
             order.Add((run, level));
             highest = Math.Max(highest, level);
+        }
+
+        // Without embeddings RichTextKit leaves what rule X9 removes at the paragraph's level, which would part the run
+        // around it; it takes its neighbours' level instead.
+        for (var i = 0; i < order.Count; i++)
+        {
+            if (order[i].Run.Start >= blanksFrom || !IsRemoved(order[i].Run))
+                continue;
+
+            var next = i + 1;
+            while (next < order.Count && IsRemoved(order[next].Run))
+                next++;
+            var level = i > 0 ? order[i - 1].Level : next < order.Count ? order[next].Level : order[i].Level;
+            order[i] = (order[i].Run, level);
         }
 
         for (var level = highest; level > 0; level--)
@@ -52,5 +68,45 @@ internal sealed class BidiLevels
                 start = end;
             }
         }
+
+        return blanksFrom;
+    }
+
+    /// <summary>
+    /// Whether a run holds only what rule X9 of UAX #9 takes out before resolving: formatting that shows nothing, and
+    /// the controls, which the shaper has made word joiners.
+    /// </summary>
+    private static bool IsRemoved(FontRun run)
+    {
+        foreach (var codePoint in run.CodePoints.AsSpan())
+        {
+            if (!IsRemoved(codePoint))
+                return false;
+        }
+
+        return true;
+    }
+
+    private static bool IsRemoved(int codePoint) => codePoint is 0x00AD or 0x180E or (>= 0x200B and <= 0x200D) or
+        (>= 0x202A and <= 0x202E) or (>= 0x2060 and <= 0x2064) or (>= 0x206A and <= 0x206F) or 0xFEFF or
+        (>= 0x1BCA0 and <= 0x1BCA3) or (>= 0x1D173 and <= 0x1D17A) or 0xE0001 or (>= 0xE0020 and <= 0xE007F);
+
+    private static int StartOfLastBlanks(TextLine line)
+    {
+        var start = line.End;
+        for (var i = line.Runs.Count - 1; i >= 0 && IsBlank(line.Runs[i]); i--)
+            start = line.Runs[i].Start;
+        return start;
+    }
+
+    private static bool IsBlank(FontRun run)
+    {
+        foreach (var codePoint in run.CodePoints.AsSpan())
+        {
+            if (codePoint is not (' ' or '\t' or '\n' or '\u3000'))
+                return false;
+        }
+
+        return true;
     }
 }

@@ -41,6 +41,17 @@ internal sealed class MarkedText
     /// <summary>At <see cref="Length"/>, the style in which the text ends.</summary>
     public ref readonly CharacterStyle StyleAt(int index) => ref mStyles[index];
 
+    /// <summary>
+    /// Where the paragraph from a start ends, and where the next one starts (past the end after the last). A line feed
+    /// or a paragraph separator ends it.
+    /// </summary>
+    public (int End, int Next) ParagraphAt(int start)
+    {
+        var length = Characters[start..].IndexOfAny('\n', '\u2029');
+        var separator = length < 0 ? Length : start + length;
+        return (start + Characters[start..separator].TrimEnd('\r').Length, separator + 1);
+    }
+
     public void Read(ReadOnlySpan<char> text, in TextSettings settings)
     {
         text = text[..Math.Min(text.Length, LongestText)];

@@ -22,7 +22,8 @@ internal sealed class ParagraphShaper : FontMapper
     // More than any script puts on a letter. A taller stack is a prank, which would draw across the whole screen.
     private const int MostMarks = 5;
 
-    // A sprite is shaped as a character too small to matter, followed by as much spacing as the sprite is wide.
+    // A sprite is shaped as a character too small to matter, followed by as much spacing as the sprite is wide; a tab
+    // likewise, as wide as a space, for it must reach the bidirectional algorithm as a tab but has no glyph.
     private const float SpriteFontSize = 0.001f;
 
     [ThreadStatic]
@@ -105,7 +106,8 @@ internal sealed class ParagraphShaper : FontMapper
 
     private static Rune Printable(Rune rune) => rune.Value switch
     {
-        '\t' or 0x2028 or 0x2029 => new Rune(' '),
+        '\t' => rune,
+        0x2028 => new Rune(' '),
 
         // Emoji have one colour, so a skin tone could only show as a box beside them.
         >= 0x1F3FB and <= 0x1F3FF => new Rune(EmojiSelector),
@@ -121,10 +123,12 @@ internal sealed class ParagraphShaper : FontMapper
     private static bool StartsRun(in CharacterStyle before, in CharacterStyle style) =>
         style.Scale != before.Scale || style.Bold != before.Bold;
 
-    /// <summary>A sprite is shaped alone, and Latin letters form no ligature, so that each has its own quad.</summary>
+    /// <summary>
+    /// A sprite or a tab is shaped alone, and Latin letters form no ligature, so that each has its own quad.
+    /// </summary>
     private static bool StaysApart(MarkedText text, int index) =>
         (text.StyleAt(index).Sprite ?? text.StyleAt(index - 1).Sprite) is not null ||
-        text.Characters.Slice(index - 1, 2) is ['f', 'f' or 'i' or 'l'];
+        text.Characters.Slice(index - 1, 2) is ['f', 'f' or 'i' or 'l'] or ['\t', _] or [_, '\t'];
 
     /// <summary>
     /// RichTextKit copies its buffers for every run that outgrows them, which for a long Arabic paragraph comes to
@@ -155,13 +159,16 @@ internal sealed class ParagraphShaper : FontMapper
             mStyles.Add(new Style());
 
         var size = settings.FontSize * look.Scale;
+        var isTab = mRun is ['\t'];
         var style = mStyles[mBlock.StyleRuns.Count];
         style.FontFamily = needsArabicFace ? ArabicFamily : "";
         style.FontWeight = look.Bold ? BoldWeight : RegularWeight;
-        style.FontSize = look.Sprite is null ? size : SpriteFontSize;
+        style.FontSize = look.Sprite is null && !isTab ? size : SpriteFontSize;
         if (mIsNudged)
             style.FontSize = MathF.BitIncrement(style.FontSize);
-        style.LetterSpacing = look.Sprite is { } sprite ? size * settings.Sprites!.AspectOf(sprite) : 0;
+        style.LetterSpacing = look.Sprite is { } sprite ? size * settings.Sprites!.AspectOf(sprite)
+            : isTab ? size * mFont.Face(look.Bold).BlankWidth
+            : 0;
         mBlock.AddText(CollectionsMarshal.AsSpan(mRun), style);
         mRun.Clear();
     }

@@ -72,19 +72,6 @@ internal sealed class PlacedText(MarkedText text)
 
     private static int EndOf(FontRun run) => run.CodePoints[run.Length - 1] == '\n' ? run.End - 1 : run.End;
 
-    private static int StartOfLastBlanks(TextLine line)
-    {
-        var start = line.End;
-        for (var i = line.Runs.Count - 1; i >= 0; i--)
-        {
-            if (line.Runs[i].CodePoints.AsSpan().ContainsAnyExcept(' ', '\n', '\u3000'))
-                break;
-            start = line.Runs[i].Start;
-        }
-
-        return start;
-    }
-
     /// <summary>How far reading has come through a run when it reaches a code point.</summary>
     private static float AdvanceTo(FontRun run, int codePoint)
     {
@@ -98,8 +85,7 @@ internal sealed class PlacedText(MarkedText text)
     private void AddLine(ParagraphShaper shaper, TextLine line, in TextSettings settings, bool keepsBlanks)
     {
         var order = sOrder ??= [];
-        var blanksFrom = StartOfLastBlanks(line);
-        shaper.Levels.Order(line, blanksFrom, order);
+        var blanksFrom = shaper.Levels.Order(line, order);
         var isRightToLeft = shaper.Levels.IsRightToLeft;
         var (x, hanging) = (0f, 0f);
         foreach (var (run, _) in order)
@@ -145,8 +131,10 @@ internal sealed class PlacedText(MarkedText text)
             var character = shaper.CharacterOf(run.Clusters[i]);
             var offset = new Vector2(run.GlyphPositions[i].X - origin.X, origin.Y - run.GlyphPositions[i].Y);
             ref readonly var style = ref text.StyleAt(character);
+            // Of the characters shaped with spacing, a tab shows a blank, and a sprite its picture.
+            var spaced = style.Sprite is null ? face.Blank : (ushort)0;
             mGlyphs.Add(run.Style.LetterSpacing > 0
-                ? new PlacedGlyph(face, 0, fontSize * style.Scale, character, new Vector2(left, 0), style.Sprite)
+                ? new PlacedGlyph(face, spaced, fontSize * style.Scale, character, new Vector2(left, 0), style.Sprite)
                 : new PlacedGlyph(face, run.Glyphs[i], run.Style.FontSize, character, offset));
         }
     }

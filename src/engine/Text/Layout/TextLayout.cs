@@ -122,13 +122,11 @@ internal sealed class TextLayout
         var paragraphs = 0;
         for (var (start, goesOn) = (0, true); goesOn && start <= Marked.Length; paragraphs++)
         {
-            var length = Marked.Characters[start..].IndexOf('\n');
-            var next = length < 0 ? Marked.Length : start + length;
-            var end = start + Marked.Characters[start..next].TrimEnd('\r').Length;
+            var (end, next) = Marked.ParagraphAt(start);
             var paragraph = new Paragraph(start, Placed.Lines.Length, settings, width + Slack);
             Place(paragraph, end, withEllipsis: false);
-            goesOn = height is null || Cut(paragraph, height.Value + Slack, isLast: next == Marked.Length);
-            start = next + 1;
+            goesOn = height is null || Cut(paragraph, height.Value + Slack, isLast: next > Marked.Length);
+            start = next;
         }
 
         Size = new Vector2(0, Placed.Lines[^1].Bottom);
