@@ -54,10 +54,18 @@ internal sealed class BrowserProcess : IAsyncDisposable
             NetworkEnabled = false,
         });
 
-        // The client misses the end of a browser that was gone before it listened.
-        return mBrowser = await Task.WhenAny(connecting, mProcess!.WaitForExitAsync()) == connecting
-            ? await connecting
-            : throw new IOException($"{program} ended at once, with code {mProcess.ExitCode}");
+        // The client misses the end of a browser that was gone before it listened, and one that closes its pipes
+        // as it ends may be seen to close them first.
+        var ending = mProcess!.WaitForExitAsync();
+        if (await Task.WhenAny(connecting, ending) != connecting || (connecting.IsFaulted && await HasEndedAsync(ending)))
+            throw new IOException($"{program} ended at once, with code {mProcess.ExitCode}");
+        return mBrowser = await connecting;
+    }
+
+    private static async Task<bool> HasEndedAsync(Task ending)
+    {
+        await ending.WaitAsync(sClosingTime).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        return ending.IsCompleted;
     }
 
     public async ValueTask DisposeAsync()
