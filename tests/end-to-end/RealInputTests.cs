@@ -35,9 +35,10 @@ public sealed class RealInputTests
         Assert.Equal(EKey.LeftControl, Next(EInputEvent.KeyDown).Key);
         Assert.True(Next(EInputEvent.KeyDown) is { Key: EKey.V, Modifiers: EKeyModifiers.Control });
 
+        // Nothing reads the window while the letters are typed, as when the game is busy; they still come as typed.
         window.StartTextInput(new Rect(10, 10, 2, 20));
-        display.Type("Q");
-        Assert.Equal("Q", Next(EInputEvent.Text).Text);
+        display.Type("Qسلام");
+        Assert.Equal("Qسلام", string.Concat(Enumerable.Range(0, 5).Select(_ => Next(EInputEvent.Text).Text)));
     }
 
     [DllImport("libc", EntryPoint = "setenv")]

@@ -11,6 +11,7 @@ public sealed class VirtualDisplay : IDisposable
 
     private readonly TempFolder mFolder = new();
     private readonly ChildProcess mServer;
+    private readonly LetterKeys mLetterKeys;
 
     public VirtualDisplay(int width = 1280, int height = 720)
     {
@@ -21,6 +22,7 @@ public sealed class VirtualDisplay : IDisposable
             "-nolisten", "tcp", "-noreset", "-nocursor",
         ]);
         Name = ":" + mServer.WaitForLine();
+        mLetterKeys = new LetterKeys(Name);
     }
 
     /// <summary>The value for DISPLAY.</summary>
@@ -49,8 +51,12 @@ public sealed class VirtualDisplay : IDisposable
     public void Scroll(int x, int y, int notches) => Xdotool(
         [.. MoveTo(x, y), "click", "--repeat", $"{Math.Abs(notches)}", "--delay", "10", notches > 0 ? "4" : "5"]);
 
-    /// <summary>Letters outside the US layout are mapped to a key only briefly, so they are typed slowly.</summary>
-    public void Type(string text) => Xdotool("type", "--delay", text.All(char.IsAscii) ? "12" : "300", "--", text);
+    /// <summary>Letters outside the US layout are first given keys of their own.</summary>
+    public void Type(string text)
+    {
+        mLetterKeys.Bind(text);
+        Xdotool("type", "--delay", "12", "--", text);
+    }
 
     /// <summary>Such as "Return" or "ctrl+a".</summary>
     public void TapKey(string key) => Xdotool("key", key);
