@@ -128,8 +128,18 @@ public class ChildProcess : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected InvalidOperationException Failure(string problem) =>
-        new($"{problem}. Its output:\n{string.Join('\n', [.. Output, .. ErrorOutput])}");
+    protected InvalidOperationException Failure(string problem)
+    {
+        // A program that has ended may still have its last words on the way, often the only ones that say why.
+        var ending = "";
+        if (mProcess.HasExited)
+        {
+            Array.ForEach(mReaders, reader => reader.Join(Patience));
+            ending = $", and it exited with {mProcess.ExitCode}";
+        }
+
+        return new($"{problem}{ending}. Its output:\n{string.Join('\n', [.. Output, .. ErrorOutput])}");
+    }
 
     [DllImport("libc", EntryPoint = "kill")]
     private static extern int SendSignal(int processId, ESignal signal);
