@@ -4,7 +4,6 @@ using System.Net.Security;
 using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
-using ProtoBuf;
 using Vantir.TestHarness;
 
 namespace Vantir.Voice.Tests;
@@ -153,18 +152,11 @@ public class FailureTests(VoiceTestServer server) : VoiceTest, IClassFixture<Voi
             RemoteCertificateValidationCallback = (_, offered, _, errors) => address.Trusts(offered, errors),
         });
 
-        void Send<T>(EMessageType type, T message)
-        {
-            var body = new MemoryStream();
-            Serializer.Serialize(body, message);
-            var header = new byte[6];
-            BinaryPrimitives.WriteUInt16BigEndian(header, (ushort)type);
-            BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(2), (int)body.Length);
-            stream.Write([.. header, .. body.ToArray()]);
-        }
-
-        Send(EMessageType.Version, new VersionMessage { Version = 0x01_03_00 });
-        Send(EMessageType.Authenticate, new AuthenticateMessage { UserName = $"{uid}", Password = VoiceTestServer.Token });
+        WriteMessage(stream, EMessageType.Version, new VersionMessage { Version = 0x01_03_00 });
+        WriteMessage(
+            stream,
+            EMessageType.Authenticate,
+            new AuthenticateMessage { UserName = $"{uid}", Password = VoiceTestServer.Token });
         var received = new byte[6];
         do
         {

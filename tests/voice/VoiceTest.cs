@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using ProtoBuf;
 using Vantir.TestHarness;
 
 namespace Vantir.Voice.Tests;
@@ -40,6 +42,17 @@ public abstract class VoiceTest : IDisposable
 
         if (!SpinWait.SpinUntil(Step, TimeSpan.FromSeconds(30)))
             Assert.Fail(complaint());
+    }
+
+    /// <summary>Writes one framed control message, as either end of a connection does.</summary>
+    private protected static void WriteMessage<T>(Stream stream, EMessageType type, T message)
+    {
+        var body = new MemoryStream();
+        Serializer.Serialize(body, message);
+        var header = new byte[6];
+        BinaryPrimitives.WriteUInt16BigEndian(header, (ushort)type);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(2), (int)body.Length);
+        stream.Write([.. header, .. body.ToArray()]);
     }
 
     /// <summary>Waits for each event and crosses it off.</summary>

@@ -170,7 +170,7 @@ internal sealed class ChannelLink(VoiceServerAddress server, string channel, uin
     private void HandleVoice(ChannelPresence presence, ReadOnlySpan<byte> packet)
     {
         var isSound = VoicePacket.TryRead(packet, out var session, out var opus)
-            && (opus.IsEmpty || presence.FindUid(session) is not { } speaker || receiver(speaker, opus));
+            && (opus.IsEmpty || presence.FindSpeaker(session) is not { } speaker || receiver(speaker, opus));
         if (isSound || mHasReportedBadVoice)
             return;
 

@@ -20,9 +20,15 @@ internal sealed class ChannelPresence(ServerConnection connection, string channe
 
     public bool HasEntered { get; private set; }
 
-    /// <summary>Null for a speaker who is not a member of the channel.</summary>
-    public uint? FindUid(uint session) =>
-        HasEntered && mUsers.TryGetValue(session, out var user) && IsMember(user) ? user.Uid : null;
+    /// <summary>
+    /// Null for a speaker who is not a member of the channel, or whom the server has announced as muted or silenced:
+    /// the server may relay voice behind such a notice though it was sent before, and none of it may play.
+    /// </summary>
+    public uint? FindSpeaker(uint session) =>
+        HasEntered && mUsers.TryGetValue(session, out var user) && IsMember(user) && !user.IsSelfMuted
+        && !user.IsSilenced
+            ? user.Uid
+            : null;
 
     public void Handle(EMessageType type, ReadOnlySpan<byte> body)
     {
