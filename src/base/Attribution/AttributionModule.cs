@@ -25,8 +25,14 @@ public sealed class AttributionModule
         af_counter = Preferences.GetInt(CounterKey);
         Info($"af_counter: {af_counter}");
         af_device_id = Preferences.GetString(DeviceIdKey);
+
+        // Saved at once: a first run that is killed must leave the same id to the next.
         if (af_device_id.Length == 0)
+        {
             Preferences.SetString(DeviceIdKey, af_device_id = Guid.NewGuid().ToString());
+            Preferences.Save();
+        }
+
         Info("af_device_id: " + af_device_id);
     }
 
@@ -177,7 +183,9 @@ public sealed class AttributionModule
         }
         else if (type != INAPP_EVENT_REQUEST)
         {
+            // A launch that is counted only in memory would be reported as a first open again after a kill.
             Preferences.SetInt(CounterKey, af_counter = Preferences.GetInt(CounterKey) + 1);
+            Preferences.Save();
         }
     }
 }

@@ -27,6 +27,9 @@ public abstract class AgentTcpClient(string address, int port, TimeProvider time
     /// <summary>A send that would leave more bytes than this waiting for the socket loses the connection.</summary>
     internal int MaxWaitingBytes { get; set; } = 1 << 20;
 
+    /// <summary>The bytes of the sends that the socket has not yet taken whole.</summary>
+    internal long WaitingBytes => Interlocked.Read(ref mWaitingBytes);
+
     /// <summary>A write that has not ended after this long loses the connection.</summary>
     internal TimeSpan WriteLimit { get; set; } = TimeSpan.FromSeconds(5);
 

@@ -77,14 +77,19 @@ public sealed class AttributionTests : IDisposable
             (201, false, "first_open", 0), (500, true, "session", 0), (200, false, "first_open", 1),
             (202, false, "first_open", 2), (200, false, "session", 3),
         ];
+        // What is saved at once is what a run that is killed leaves to the next.
         foreach (var (status, skipFirst, kind, counter) in launches)
         {
             mServer.Script = _ => HttpReply.Text("", status);
             Exchange(() => NewModule().Start(skipFirst));
-            Assert.Equal((kind, counter), (mServer.Requests[^1].Path.Split('/')[3], Preferences.GetInt("af_counter")));
+            var sent = mServer.Requests[^1];
+            Assert.Equal(
+                (kind, counter, counter, DeviceId(sent)),
+                (sent.Path.Split('/')[3], Preferences.GetInt("af_counter"), (int?)Saved("af_counter") ?? 0,
+                    (string?)Saved("af_device_id")));
         }
 
-        Assert.Single(mServer.Requests.Select(sent => JsonNode.Parse(sent.Text)!["device_ids"]!.ToString()).Distinct());
+        Assert.Single(mServer.Requests.Select(DeviceId).Distinct());
 
         AppSettings.Override("attributionHost", TestHttpServer.DeadUrl);
         Exchange(() => NewModule().Start());
@@ -92,19 +97,20 @@ public sealed class AttributionTests : IDisposable
         Assert.Equal(3, Preferences.GetInt("af_counter"));
     }
 
-    [Fact]
-    public void LaunchReportsThatOverlapAreEachCounted()
+    // Each report's kind follows the count that its launch started from.
+    [Theory]
+    [InlineData(0, "first_open")]
+    [InlineData(1, "first_open")]
+    [InlineData(2, "session")]
+    public void LaunchReportsThatOverlapAreEachCounted(int before, string kind)
     {
-        foreach (var (kind, counter) in new[] { ("first_open", 2), ("session", 4) })
-        {
-            AttributionModule[] modules = [NewModule(), NewModule()];
-            var before = Answers;
-            Array.ForEach(modules, module => module.Start());
-            mEngine.StepUntil(() => Answers == before + 2);
+        Preferences.SetInt("af_counter", before);
+        AttributionModule[] modules = [NewModule(), NewModule()];
+        Array.ForEach(modules, module => module.Start());
+        mEngine.StepUntil(() => Answers == 2);
 
-            Assert.Equal(counter, Preferences.GetInt("af_counter"));
-            Assert.All(mServer.Requests[^2..], sent => Assert.Equal(kind, sent.Path.Split('/')[3]));
-        }
+        Assert.Equal((before + 2, before + 2), (Preferences.GetInt("af_counter"), (int?)Saved("af_counter") ?? 0));
+        Assert.All(mServer.Requests, sent => Assert.Equal(kind, sent.Path.Split('/')[3]));
     }
 
     [Fact]
@@ -158,6 +164,15 @@ public sealed class AttributionTests : IDisposable
 
     private static AttributionModule NewModule(bool isSandbox = false) =>
         new(Key, "pc-1", new SceneObject("Host").AddComponent<DontDestroyProxy>(), isSandbox);
+
+    private static string DeviceId(ReceivedRequest sent) =>
+        (string)JsonNode.Parse(sent.Text)!["device_ids"]![0]!["value"]!;
+
+    private static JsonNode? Saved(string key)
+    {
+        var file = Path.Combine(Application.PersistentDataPath, "preferences.json");
+        return File.Exists(file) ? JsonNode.Parse(File.ReadAllText(file))![key]?.AsObject().Single().Value : null;
+    }
 
     private void Exchange(Action send)
     {

@@ -9,7 +9,7 @@ namespace Vantir.Cafe.Tests;
 internal sealed class LinkClock : TimeProvider
 {
     private readonly BlockingCollection<(TimeSpan Length, Action End)> mPauses = [];
-    private readonly ConcurrentDictionary<Deadline, Action> mDeadlines = new();
+    private readonly ConcurrentDictionary<Deadline, (TimeSpan Length, Action End)> mDeadlines = new();
 
     public bool HasPause => mPauses.Count > 0;
 
@@ -24,7 +24,7 @@ internal sealed class LinkClock : TimeProvider
         if (state is CancellationTokenSource)
         {
             var deadline = new Deadline(mDeadlines);
-            mDeadlines[deadline] = () => callback(state);
+            mDeadlines[deadline] = (dueTime, () => callback(state));
             return deadline;
         }
 
@@ -42,17 +42,23 @@ internal sealed class LinkClock : TimeProvider
 
     public void EndPause() => AwaitPause()();
 
-    /// <summary>Lets the time of every write that is still going run out.</summary>
-    public void ExpireWrites()
+    /// <summary>Lets every write that is still going last this long, and says how many of them ran out of time.</summary>
+    public int ExpireWrites(TimeSpan lasted)
     {
-        foreach (var deadline in mDeadlines.Keys)
+        var expired = 0;
+        foreach (var (deadline, (length, end)) in mDeadlines)
         {
-            if (mDeadlines.TryRemove(deadline, out var end))
+            if (length <= lasted && mDeadlines.TryRemove(deadline, out _))
+            {
                 end();
+                expired++;
+            }
         }
+
+        return expired;
     }
 
-    private sealed class Deadline(ConcurrentDictionary<Deadline, Action> live) : ITimer
+    private sealed class Deadline(ConcurrentDictionary<Deadline, (TimeSpan, Action)> live) : ITimer
     {
         public bool Change(TimeSpan dueTime, TimeSpan period) => true;
 

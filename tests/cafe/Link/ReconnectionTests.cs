@@ -117,6 +117,21 @@ public class ReconnectionTests : LinkFixture
     }
 
     [Fact]
+    public void ASendMayLeaveAMebibyteWaitingButNoMore()
+    {
+        var connection = OpenKeyed();
+        var nameLength = (1 << 20) - Report(1, nameLength: 1 << 19).Length + (1 << 19);
+        Assert.Equal(1 << 20, Report(1, nameLength).Length);
+
+        AwaitNothingWaiting();
+        Link.Send(Report(1, nameLength));
+        Assert.Equal(nameLength, connection.Expect(EAgentMessage.SearchForPlayer).Text(2).Length);
+        AwaitNothingWaiting();
+        Link.Send(Report(2, nameLength + 1));
+        AssertRecovers();
+    }
+
+    [Fact]
     public void AWriteThatOutlastsItsTimeLosesTheConnection()
     {
         OpenKeyed();
@@ -125,12 +140,17 @@ public class ReconnectionTests : LinkFixture
         for (var sent = 0; sent < 32; sent++)
             Link.Send(report);
 
-        // Once the agent's socket is full, a write goes on until its time runs out.
+        // Once the agent's socket is full, a write goes on until its five seconds run out, and not before.
         Assert.True(SpinWait.SpinUntil(() =>
         {
-            Clock.ExpireWrites();
+            Assert.Equal(0, Clock.ExpireWrites(TimeSpan.FromSeconds(5) - TimeSpan.FromTicks(1)));
+            Clock.ExpireWrites(TimeSpan.FromSeconds(5));
             return !Link.IsConnected;
-        }, TestAgent.Patience));
+        }, TestAgent.Patience), "No write ran out of time at five seconds.");
         AssertRecovers();
     }
+
+    // The link counts a write as waiting until the socket has taken all of it.
+    private void AwaitNothingWaiting() =>
+        Assert.True(SpinWait.SpinUntil(() => Link.WaitingBytes == 0, TestAgent.Patience));
 }
