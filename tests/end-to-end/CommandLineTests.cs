@@ -15,14 +15,15 @@ public sealed class CommandLineTests
     [InlineData("--set cdn", "KEY=VALUE")]
     [InlineData("--content /no/such/folder", "/no/such/folder")]
     [InlineData("--screenshot /no/such/folder/last.png", "/no/such/folder")]
-    [InlineData("--fps 30", "No usable display")]
-    public void WhatCannotBeDoneIsOneLineAndAFailure(string options, string named)
+    [InlineData("--fps 30", "No usable display", "xvfb-run -a", "SDL_VIDEO_DRIVER=offscreen")]
+    public void WhatCannotBeDoneIsOneLineAndAFailure(string options, params string[] named)
     {
         using var data = new TempFolder();
         using var player = new ChildProcess(Programs.Player, ["--data", data.Path, .. options.Split(' ')], sNoDisplay);
 
         Assert.NotEqual(0, player.WaitForExit());
-        Assert.Contains(named, Assert.Single(player.ErrorOutput));
+        var line = Assert.Single(player.ErrorOutput);
+        Assert.All(named, part => Assert.Contains(part, line));
         Assert.Empty(player.Output);
     }
 

@@ -40,7 +40,8 @@ public static class AppSettings
     /// <summary>The built-in text alone.</summary>
     [ScriptHidden]
     public static IReadOnlyDictionary<string, string> GetSettingDic() => Run.mSettingsDic ??= ConfigUtil.ParseKVPair(
-        AssetLibrary.Builtin.Load<TextAsset>(AssetLibrary.BuiltinPrefix + sAppsettingTxt).Text);
+        AssetLibrary.Builtin.Load<TextAsset>(AssetLibrary.BuiltinPrefix + sAppsettingTxt).Text,
+        $"builtin/{sAppsettingTxt}.txt");
 
     public static string? GetPlatformInfoFullName() => GetValue("platformInfoFullName");
     public static string? GetAppVersion() => GetValue("appVersion");

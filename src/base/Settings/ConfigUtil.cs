@@ -5,18 +5,32 @@ namespace Vantir;
 /// <summary>Tab-separated texts: key/value pairs, and tables with a header line.</summary>
 public static class ConfigUtil
 {
-    /// <summary>A line counts when it has exactly one tab.</summary>
+    /// <summary>
+    /// A line counts when it has exactly one tab. Any other line is ignored, and named in a warning unless it is blank
+    /// or starts with '#', since an editor that types blanks for the tab would otherwise leave a key unset unseen.
+    /// </summary>
+    /// <param name="source">Names the text in the warnings and the error.</param>
     /// <exception cref="FormatException">A key occurs twice.</exception>
-    public static Dictionary<string, string> ParseKVPair(string? text)
+    public static Dictionary<string, string> ParseKVPair(string? text, string source = "the key/value text")
     {
         var pairs = new Dictionary<string, string>();
         if (string.IsNullOrWhiteSpace(text))
             return pairs;
 
-        foreach (var line in LinesOf(text))
+        var lines = LinesOf(text);
+        for (var index = 0; index < lines.Length; index++)
         {
-            if (line.Split('\t') is [var key, var value] && !pairs.TryAdd(key.Trim(), value.Trim()))
-                throw new FormatException($"The key '{key.Trim()}' occurs twice.");
+            var parts = lines[index].Split('\t');
+            if (parts is [var key, var value])
+            {
+                if (!pairs.TryAdd(key.Trim(), value.Trim()))
+                    throw new FormatException(
+                        $"The key '{key.Trim()}' occurs twice in {source}, again on line {index + 1}.");
+            }
+            else if (!string.IsNullOrWhiteSpace(lines[index]) && !lines[index].TrimStart().StartsWith('#'))
+            {
+                Log.Warning(IgnoredLine(source, index + 1, parts));
+            }
         }
 
         return pairs;
@@ -43,6 +57,15 @@ public static class ConfigUtil
             Log.Error("导出table错误");
         else
             File.WriteAllText(path, table.ToString());
+    }
+
+    private static string IgnoredLine(string source, int number, string[] parts)
+    {
+        var key = parts[0].Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+        var unset = key.Length > 0 ? $", so {key} is not set" : "";
+        var tabs = parts.Length == 1 ? "no tab" : $"{parts.Length - 1} tabs";
+        return $"Line {number} of {source} is ignored{unset}: a line holds a key, one tab and a value, " +
+            $"and this one has {tabs}.";
     }
 
     private static string[] LinesOf(string text) => text.Replace("\r\n", "\n").Split('\n', '\r');

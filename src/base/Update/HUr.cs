@@ -81,7 +81,7 @@ public class HUr : Singleton<HUr>
         Log.Info("检查强更文件地址->:" + address);
         string? text = null;
         yield return VersionSettingsFile.CoFetch(address, fetched => text = fetched);
-        if (text is null || VersionSettingsFile.Parse(text) is not { } settings)
+        if (text is null || VersionSettingsFile.Parse(text, address) is not { } settings)
             yield break;
 
         Apply(settings);

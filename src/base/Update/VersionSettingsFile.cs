@@ -42,11 +42,11 @@ internal static class VersionSettingsFile
     }
 
     /// <summary>Null, after a log line, for a text that is malformed or holds no setting.</summary>
-    public static Dictionary<string, string>? Parse(string text)
+    public static Dictionary<string, string>? Parse(string text, string address)
     {
         try
         {
-            return ConfigUtil.ParseKVPair(text) is { Count: > 0 } pairs
+            return ConfigUtil.ParseKVPair(text, address) is { Count: > 0 } pairs
                 ? pairs
                 : throw new FormatException("No line holds a key, a tab and a value.");
         }

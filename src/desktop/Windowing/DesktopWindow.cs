@@ -18,7 +18,7 @@ public sealed unsafe class DesktopWindow : IWindow, IDisposable
     {
         SetHints();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
-            throw new DisplayException($"{SDL_GetError()}");
+            throw new DisplayException($"{SDL_GetError()}. {NoDisplayRemedy}");
 
         AskForOpenGl();
         mWindow = SDL_CreateWindow(title, width, height,
@@ -27,7 +27,8 @@ public sealed unsafe class DesktopWindow : IWindow, IDisposable
         mContext = mWindow is null ? null : SDL_GL_CreateContext(mWindow);
         if (mContext is null)
         {
-            var failure = new DisplayException($"an OpenGL 3.3 window cannot be opened ({SDL_GetError()})");
+            var failure = new DisplayException(
+                $"an OpenGL 3.3 window cannot be opened ({SDL_GetError()}). {NoOpenGlRemedy}");
             Close();
             throw failure;
         }
@@ -36,6 +37,14 @@ public sealed unsafe class DesktopWindow : IWindow, IDisposable
         SDL_GL_SetSwapInterval(0);
         Measure();
     }
+
+    private static string NoDisplayRemedy => OperatingSystem.IsWindows()
+        ? "To run with none, set SDL_VIDEO_DRIVER=offscreen."
+        : "To run with none, start the game through xvfb-run -a (Debian's xvfb), or set SDL_VIDEO_DRIVER=offscreen.";
+
+    private static string NoOpenGlRemedy => OperatingSystem.IsWindows()
+        ? "The graphics driver must offer OpenGL 3.3."
+        : "The graphics driver must offer OpenGL 3.3; Mesa's libgl1-mesa-dri and libegl1 do so in software.";
 
     public int Width { get; private set; }
     public int Height { get; private set; }

@@ -98,6 +98,26 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void ALineThatIsNoPairIsNamedInAWarningUnlessItIsBlankOrAComment()
+    {
+        using var engine = new TestEngine();
+        AppSettings.GetSettingDic();
+        var pairs = ConfigUtil.ParseKVPair(
+            "# Keys, then values\r\n\n  \ncdn\thttps://a\ncontentPublicKey    MFk\r\n\tb\tc\n  # spaced", "app.txt");
+
+        Assert.Equal(["cdn"], pairs.Keys);
+        Assert.Equal(
+            [
+                "Line 5 of app.txt is ignored, so contentPublicKey is not set: " +
+                "a line holds a key, one tab and a value, and this one has no tab.",
+                "Line 6 of app.txt is ignored: a line holds a key, one tab and a value, and this one has 2 tabs.",
+            ],
+            engine.Logged);
+        Assert.Contains("app.txt, again on line 2",
+            Assert.Throws<FormatException>(() => ConfigUtil.ParseKVPair("a\t1\na \t2", "app.txt")).Message);
+    }
+
+    [Fact]
     public void ATableSkipsBadRowsAndKeepsTheOrderOfTheRest()
     {
         using var engine = new TestEngine();

@@ -3,7 +3,10 @@ namespace Vantir.EndToEnd;
 /// <summary>Runs only when there is a Windows build to try; scripts/test publishes one.</summary>
 public sealed class WindowsFactAttribute : FactAttribute
 {
-    public WindowsFactAttribute() => Skip = Programs.WindowsPlayer is null ? "No VANTIR_TEST_WINDOWS_PLAYER" : null;
+    public WindowsFactAttribute() => Skip = Programs.WindowsPlayer is null
+        ? "No Windows build to try: set VANTIR_TEST_WINDOWS_PLAYER to a published vantir.exe, " +
+            "as scripts/test does when given no options"
+        : null;
 }
 
 /// <summary>A Windows 10 PC, played by Wine. Setting one up is slow, so its tests share it.</summary>
