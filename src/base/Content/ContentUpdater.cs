@@ -94,7 +94,13 @@ internal sealed class ContentUpdater(DownloadableContent dlc)
         var manifest = await Package.ActivateStoredAsync(version);
         if (manifest.IsSuccess)
         {
-            AcceptManifest();
+            // Without a server the bundles that it lacks can never come, so it counts as absent.
+            if (AcceptManifest().TotalBytes > 0 && !AppSettings.HasContentServer())
+            {
+                var problem = $"stored version {version} is not whole and no content server is set to complete it";
+                await GiveUpStoredVersionAsync($"The {problem}, so the built-in copy is used.", $"'s {problem}.");
+            }
+
             return;
         }
 
