@@ -156,19 +156,22 @@ internal sealed class ContentUpdater(DownloadableContent dlc)
         await download.RunAsync();
         download.OnProgress = null;
         Log.Info($"UpdateAsset State:{download.Status}");
-
-        // After a failure, the bundles that the new version does not use are the last good version.
-        if (download.Status == EOperationStatus.Succeed)
-            Log.Info($"ClearUnusedBundleFilesAsync State:{(await Package.ClearUnusedBundlesAsync()).Status}");
-        else
-            Log.Error(download.Error);
+        await ClearUnusedAsync(download);
     }
 
     // A verified version with every bundle here is stored by a download of nothing, so an offline start returns to it.
-    private static async Task KeepWholeVersionAsync(PackageDownloader download)
+    private async Task KeepWholeVersionAsync(PackageDownloader download)
     {
         await download.RunAsync();
-        if (download.Status != EOperationStatus.Succeed)
+        await ClearUnusedAsync(download);
+    }
+
+    // Only once the version is stored: until then, the files that it does not use are the last good version.
+    private async Task ClearUnusedAsync(PackageDownloader download)
+    {
+        if (download.Status == EOperationStatus.Succeed)
+            Log.Info($"ClearUnusedBundleFilesAsync State:{(await Package.ClearUnusedBundlesAsync()).Status}");
+        else
             Log.Error(download.Error);
     }
 
