@@ -241,6 +241,31 @@ public sealed class ContentUpdateTests : IDisposable
         Assert.Equal("7", Preferences.GetString("GAME_VERSION_Lan"));
     }
 
+    [Fact]
+    public void WithoutAContentServerAFurtherPackageThatIsNotWholeFailsWithoutADownload()
+    {
+        PackageWriter.Write(mSite.Published(package: "Lan"), "Lan", "7", [Text("Lan/Words.txt", "hi")], mSite.Key);
+        mSite.Boot();
+        var download = new LoadDLCOperation("Lan");
+        mSite.Engine.StepUntil(() => !download.keepWaiting);
+        var cached = Path.Combine(mSite.Data, "packages", "Lan");
+        File.Delete(Directory.GetFiles(cached, "*.bundle")[0]);
+
+        mSite.Boot();
+        var asked = mSite.Server.Requests.Length;
+        AppSettings.Override("cdn", "");
+        AppSettings.SetCurCDN(" ");
+        var wait = new LoadDLCOperation("Lan");
+        mSite.Engine.StepUntil(() => !wait.keepWaiting);
+
+        // Opening it checks once, and the operation once more.
+        const string Why = "Lan's stored version 7 is not whole and no content server is set to complete it.";
+        Assert.Equal(["cdn或者version为空", Why, Why], mSite.Engine.TakeErrors());
+        var lan = FileSystem.Get().GetDLC("Lan")!;
+        Assert.Equal((EDownloadableContentState.Failed, -1L), (lan.State, lan.GetDownloadSize()));
+        Assert.Equal(asked, mSite.Server.Requests.Length);
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
