@@ -231,11 +231,10 @@ public sealed class ContentUpdateTests : IDisposable
     [Fact]
     public void AFurtherPackageIsOpenedAndDownloadedByOneWait()
     {
-        PackageWriter.Write(mSite.Published(package: "Lan"), "Lan", "7", [Text("Lan/Words.txt", "hi")], mSite.Key);
+        PublishLan();
         mSite.Boot();
 
-        var wait = new LoadDLCOperation("Lan");
-        mSite.Engine.StepUntil(() => !wait.keepWaiting);
+        LoadLan();
 
         Assert.Equal("hi", FileSystem.Get().GetDLC("Lan")!.GetAsset<TextAsset>("Words")!.Text);
         Assert.Equal("7", Preferences.GetString("GAME_VERSION_Lan"));
@@ -244,10 +243,9 @@ public sealed class ContentUpdateTests : IDisposable
     [Fact]
     public void WithoutAContentServerAFurtherPackageThatIsNotWholeFailsWithoutADownload()
     {
-        PackageWriter.Write(mSite.Published(package: "Lan"), "Lan", "7", [Text("Lan/Words.txt", "hi")], mSite.Key);
+        PublishLan();
         mSite.Boot();
-        var download = new LoadDLCOperation("Lan");
-        mSite.Engine.StepUntil(() => !download.keepWaiting);
+        LoadLan();
         var cached = Path.Combine(mSite.Data, "packages", "Lan");
         File.Delete(Directory.GetFiles(cached, "*.bundle")[0]);
 
@@ -255,8 +253,7 @@ public sealed class ContentUpdateTests : IDisposable
         var asked = mSite.Server.Requests.Length;
         AppSettings.Override("cdn", "");
         AppSettings.SetCurCDN(" ");
-        var wait = new LoadDLCOperation("Lan");
-        mSite.Engine.StepUntil(() => !wait.keepWaiting);
+        LoadLan();
 
         // Opening it checks once, and the operation once more.
         const string Why = "Lan's stored version 7 is not whole and no content server is set to complete it.";
@@ -264,6 +261,15 @@ public sealed class ContentUpdateTests : IDisposable
         var lan = FileSystem.Get().GetDLC("Lan")!;
         Assert.Equal((EDownloadableContentState.Failed, -1L), (lan.State, lan.GetDownloadSize()));
         Assert.Equal(asked, mSite.Server.Requests.Length);
+    }
+
+    private void PublishLan() =>
+        PackageWriter.Write(mSite.Published(package: "Lan"), "Lan", "7", [Text("Lan/Words.txt", "hi")], mSite.Key);
+
+    private void LoadLan()
+    {
+        var wait = new LoadDLCOperation("Lan");
+        mSite.Engine.StepUntil(() => !wait.keepWaiting);
     }
 
     private static void CopyFolder(string from, string to)
