@@ -107,6 +107,21 @@ public sealed class HotUpdateTests : IDisposable
     }
 
     [Fact]
+    public void WithoutAContentServerAStoredVersionThatIsNotWholeGivesWayAtOnceToTheBuiltinCopy()
+    {
+        Publish(Second);
+        Expect(Start(), Second);
+        var cache = Path.Combine(mMachine.DataFolder, "packages", "Default");
+        File.Delete(Directory.GetFiles(cache, "*.bundle")[0]);
+
+        var game = Start(server: "");
+        Expect(game, BuiltIn);
+        Assert.DoesNotContain(game.Output, line => line.Contains("UpdateAsset State"));
+        Assert.Single(game.Output, line => line.Contains("is not whole and no content server is set"));
+        Assert.Single(game.Output, line => line.Contains("Game Start"));
+    }
+
+    [Fact]
     public void AGameKilledMidDownloadStartsOfflineAndLaterResumes()
     {
         const int Arrived = 4 << 20;

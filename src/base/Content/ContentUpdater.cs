@@ -94,7 +94,13 @@ internal sealed class ContentUpdater(DownloadableContent dlc)
         var manifest = await Package.ActivateStoredAsync(version);
         if (manifest.IsSuccess)
         {
-            AcceptManifest();
+            // Without a server the bundles that it lacks can never come, so it counts as absent.
+            if (AcceptManifest().TotalBytes > 0 && !AppSettings.HasContentServer())
+            {
+                var problem = $"stored version {version} is not whole and no content server is set to complete it";
+                await GiveUpStoredVersionAsync($"The {problem}, so the built-in copy is used.", $"'s {problem}.");
+            }
+
             return;
         }
 
@@ -150,19 +156,22 @@ internal sealed class ContentUpdater(DownloadableContent dlc)
         await download.RunAsync();
         download.OnProgress = null;
         Log.Info($"UpdateAsset State:{download.Status}");
-
-        // After a failure, the bundles that the new version does not use are the last good version.
-        if (download.Status == EOperationStatus.Succeed)
-            Log.Info($"ClearUnusedBundleFilesAsync State:{(await Package.ClearUnusedBundlesAsync()).Status}");
-        else
-            Log.Error(download.Error);
+        await ClearUnusedAsync(download);
     }
 
     // A verified version with every bundle here is stored by a download of nothing, so an offline start returns to it.
-    private static async Task KeepWholeVersionAsync(PackageDownloader download)
+    private async Task KeepWholeVersionAsync(PackageDownloader download)
     {
         await download.RunAsync();
-        if (download.Status != EOperationStatus.Succeed)
+        await ClearUnusedAsync(download);
+    }
+
+    // Only once the version is stored: until then, the files that it does not use are the last good version.
+    private async Task ClearUnusedAsync(PackageDownloader download)
+    {
+        if (download.Status == EOperationStatus.Succeed)
+            Log.Info($"ClearUnusedBundleFilesAsync State:{(await Package.ClearUnusedBundlesAsync()).Status}");
+        else
             Log.Error(download.Error);
     }
 

@@ -111,6 +111,50 @@ public sealed class ContentUpdateTests : IDisposable
     }
 
     [Fact]
+    public void AVersionFoundWholeRemovesWhatItDoesNotUseOnlyOnceItIsStored()
+    {
+        mSite.Ship(Version("0"), Blob(1));
+        mSite.Install("1", Blob(1), Blob(2));
+        mSite.Install("2", Blob(2), Blob(3));
+        var builtin = Directory.GetFiles(mSite.Builtin);
+        var whole = mSite.Publish("3", Blob(1), Blob(2), Blob(4));
+        foreach (var bundle in whole.Bundles.Where(bundle => !File.Exists(Path.Combine(mSite.Builtin, bundle.FileName))))
+            File.Copy(mSite.Published(bundle.FileName), Path.Combine(mSite.Cache, bundle.FileName), overwrite: true);
+
+        // What a kill leaves just as the version is being stored.
+        using var killed = new TempFolder();
+        void Snapshot(LogEntry entry)
+        {
+            if (entry.Message == "Default本地版本更新为3")
+                CopyFolder(mSite.Data, killed.Path);
+        }
+
+        Log.Written += Snapshot;
+        try
+        {
+            Assert.Empty(mSite.Boot());
+        }
+        finally
+        {
+            Log.Written -= Snapshot;
+        }
+
+        string[] kept = [PackageLayout.ManifestFile("3"), .. whole.Bundles.Select(bundle => bundle.FileName)];
+        Assert.Equal(
+            kept.Where(file => !File.Exists(Path.Combine(mSite.Builtin, file))).Order(),
+            Directory.GetFiles(mSite.Cache).Select(Path.GetFileName).Order());
+        Assert.Equal(builtin, Directory.GetFiles(mSite.Builtin));
+        mSite.Boot(isOnline: false);
+        Assert.Equal(("3", true), (mSite.Running, mSite.Default.IsFileComplete));
+        Assert.Equal(Blob(1).Read(), mSite.Default.GetAsset<TextAsset>("Blob1")!.Bytes);
+
+        mSite.Boot(isOnline: false, data: killed.Path);
+        Assert.Equal(("2", true), (mSite.Running, mSite.Default.IsFileComplete));
+        mSite.Boot(data: killed.Path);
+        Assert.Equal(("3", 0L), (mSite.Running, mSite.Default.GetDownloadSize()));
+    }
+
+    [Fact]
     public void TenBundlesComeAtOnceAndDestroyingThePackageStopsThem()
     {
         mSite.Publish("1", [.. Enumerable.Range(0, 15).Select(seed => Blob(seed))]);
@@ -187,13 +231,54 @@ public sealed class ContentUpdateTests : IDisposable
     [Fact]
     public void AFurtherPackageIsOpenedAndDownloadedByOneWait()
     {
-        PackageWriter.Write(mSite.Published(package: "Lan"), "Lan", "7", [Text("Lan/Words.txt", "hi")], mSite.Key);
+        PublishLan();
         mSite.Boot();
 
-        var wait = new LoadDLCOperation("Lan");
-        mSite.Engine.StepUntil(() => !wait.keepWaiting);
+        LoadLan();
 
         Assert.Equal("hi", FileSystem.Get().GetDLC("Lan")!.GetAsset<TextAsset>("Words")!.Text);
         Assert.Equal("7", Preferences.GetString("GAME_VERSION_Lan"));
+    }
+
+    [Fact]
+    public void WithoutAContentServerAFurtherPackageThatIsNotWholeFailsWithoutADownload()
+    {
+        PublishLan();
+        mSite.Boot();
+        LoadLan();
+        var cached = Path.Combine(mSite.Data, "packages", "Lan");
+        File.Delete(Directory.GetFiles(cached, "*.bundle")[0]);
+
+        mSite.Boot();
+        var asked = mSite.Server.Requests.Length;
+        AppSettings.Override("cdn", "");
+        AppSettings.SetCurCDN(" ");
+        LoadLan();
+
+        // Opening it checks once, and the operation once more.
+        const string Why = "Lan's stored version 7 is not whole and no content server is set to complete it.";
+        Assert.Equal(["cdn或者version为空", Why, Why], mSite.Engine.TakeErrors());
+        var lan = FileSystem.Get().GetDLC("Lan")!;
+        Assert.Equal((EDownloadableContentState.Failed, -1L), (lan.State, lan.GetDownloadSize()));
+        Assert.Equal(asked, mSite.Server.Requests.Length);
+    }
+
+    private void PublishLan() =>
+        PackageWriter.Write(mSite.Published(package: "Lan"), "Lan", "7", [Text("Lan/Words.txt", "hi")], mSite.Key);
+
+    private void LoadLan()
+    {
+        var wait = new LoadDLCOperation("Lan");
+        mSite.Engine.StepUntil(() => !wait.keepWaiting);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
     }
 }

@@ -102,18 +102,25 @@ public sealed class StartUpTests
     }
 
     [Theory]
-    [InlineData(false, "built-in")]
-    [InlineData(true, "2")]
-    public void WithoutAContentServerTheGameStartsOnWhatItHasAndSaysSoOnce(bool isStored, string expected)
+    [InlineData(false, false, "built-in")]
+    [InlineData(true, false, "2")]
+    [InlineData(true, true, "built-in")]
+    public void WithoutAContentServerTheGameStartsAtOnceOnWhatIsWholeAndSaysSoOnce(
+        bool isStored, bool isDamaged, string expected)
     {
-        using var rig = isStored ? StartedOnStoredVersion(isDamaged: false) : new BootRig();
+        using var rig = isStored ? StartedOnStoredVersion(isDamaged) : new BootRig();
         rig.Engine.TakeErrors();
+        var (reports, lines) = (rig.Reports.Length, rig.Engine.Logged.Length);
         AppSettings.Override("cdn", "");
         AppSettings.SetCurCDN(" ");
 
         Assert.Equal(expected, rig.Start().RunToStartScene());
         Assert.Equal(
             ["cdn或者version为空"], rig.Engine.TakeErrors().Where(error => !error.StartsWith("获取revEdev开关失败")));
+        Assert.Equal(sMilestones, rig.Reports[reports..]);
+        var logged = rig.Engine.Logged.Skip(lines).ToArray();
+        Assert.DoesNotContain(logged, line => line.StartsWith("UpdateAsset State"));
+        Assert.Equal(isDamaged ? 1 : 0, logged.Count(line => line.StartsWith("The stored version 2 is not whole")));
     }
 
     [Theory]
