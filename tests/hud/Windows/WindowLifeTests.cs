@@ -39,14 +39,20 @@ public sealed class WindowLifeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("refused show")]
-    [InlineData("enabled again")]
-    [InlineData("destroyed")]
-    public void AShowingWindowTakenOffTheScreenIsHeardHiddenOnceAndUncoversTheWindowsBelow(string how)
+    [InlineData("refused show", false)]
+    [InlineData("refused show", true)]
+    [InlineData("enabled again", false)]
+    [InlineData("enabled again", true)]
+    [InlineData("destroyed", false)]
+    [InlineData("destroyed", true)]
+    public void AShowingWindowTakenOffTheScreenIsHeardHiddenOnceAndUncoversTheWindowsBelow(string how, bool hideLobby)
     {
-        var manager = mEngine.Manager(Window("Below"), Window("Full", "'mBlockBehind': true"));
+        var manager = mEngine.Manager(
+            Window("Below"), Window("Full", "'mBlockBehind': true" + (hideLobby ? ", 'hideLobby': true" : "")));
         var below = manager.ShowWindowSync("Below")!;
         var full = manager.ShowWindowSync("Full")!;
+        mEngine.Step(2);
+        Assert.Equal((hideLobby, true), (manager.isBlur, below.GetWindowRootSorter().IsCulled()));
         Lua.Run("disabled = 0; function on.OnDisable() disabled = disabled + 1 end");
         Lua.TakeNotes();
         full.ShowPrecondition = false;
@@ -65,6 +71,7 @@ public sealed class WindowLifeTests : IDisposable
         }
 
         manager.HideWindow("Full");
+        Assert.False(manager.isBlur);
         Assert.Equal([below], manager.GetActiveWindows());
         Assert.Equal((19800, false), (below.Depth(), below.GetWindowRootSorter().IsCulled()));
         if (full.IsAlive())
