@@ -259,7 +259,7 @@ public class BaseWindow : LuaBehaviour
         SceneObject.SetActive(false);
     }
 
-    // Where the window stops counting as shown, by its hide or by a withdrawal; the platform hears it when asked.
+    // Where the window stops counting as shown, by its hide or by a withdrawal; isHeard tells the platform of it.
     private void StopShowing(bool isHeard)
     {
         mLobbyCopy.Release();
