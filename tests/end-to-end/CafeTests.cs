@@ -110,6 +110,9 @@ public sealed class CafeTests : IDisposable
         Assert.Equal((2L, 3L), (link.Expect(Mail).Number(1), link.Expect(Mail).Number(1)));
 
         link.Send(FastLoginLogout);
+
+        // The login scene replaces the lobby with the gold window that was open in it.
+        Assert.Equal(0, link.Expect(WindowControl).Number(3));
         Assert.Equal(1, link.Expect(CurrentStatus).Number(2));
         Assert.Equal(0, link.Expect(PlayerInformations).Number(1));
         Quit(game);

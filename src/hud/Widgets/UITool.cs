@@ -7,7 +7,7 @@ public static class UITool
 {
     private const float PadInches = 7;
 
-    // The guide lines are for developers: a player draws them only while this setting is "true".
+    // The guide lines and debug outlines are for developers: a player draws them only while this setting is "true".
     private const string GuideLinesSetting = "debugGuideLines";
 
     /// <summary>
@@ -35,24 +35,24 @@ public static class UITool
     }
 
     /// <summary>Outlines four corners in the world, for the next frame drawn, while the guide lines are on.</summary>
-    public static void DrawRect(Vector3[] corners) => AddGuide(corners, Color.White);
+    public static void DrawRect(Vector3[] corners) => AddGuide(corners, Color.White, seconds: 0);
 
-    public static void DebugDrawRect(Vector3[] corners) =>
-        GuideLines.AddOutline(corners, new Color(1, 0, 0), seconds: 1);
+    /// <summary>Outlines four corners in red for a second, while the guide lines are on.</summary>
+    public static void DebugDrawRect(Vector3[] corners) => AddGuide(corners, new Color(1, 0, 0), seconds: 1);
 
     public static void DrawBounds(Bounds bounds)
     {
         var (min, max, z) = (bounds.Min, bounds.Max, bounds.Center.Z);
         Vector3[] corners = [new(min.X, min.Y, z), new(min.X, max.Y, z), new(max.X, max.Y, z), new(max.X, min.Y, z)];
-        AddGuide(corners, new Color(0, 0, 1));
+        AddGuide(corners, new Color(0, 0, 1), seconds: 0);
     }
 
     /// <summary>False when the screen does not tell its density.</summary>
     public static bool IsPad() => Screen.Dpi > 0 && Screen.Size.Length() / Screen.Dpi >= PadInches;
 
-    private static void AddGuide(Vector3[] corners, Color color)
+    private static void AddGuide(Vector3[] corners, Color color, float seconds)
     {
         if (bool.TryParse(AppSettings.GetValue(GuideLinesSetting), out var isOn) && isOn)
-            GuideLines.AddOutline(corners, color, seconds: 0);
+            GuideLines.AddOutline(corners, color, seconds);
     }
 }

@@ -128,7 +128,6 @@ public class BaseWindow : LuaBehaviour
         BeforeShow();
         if (!ShowPrecondition)
         {
-            SceneObject.SetActive(false);
             Withdraw();
             return;
         }
@@ -177,9 +176,7 @@ public class BaseWindow : LuaBehaviour
         if (showCount != mShowCount)
             return;
 
-        mLobbyCopy.Release();
-        mIsShowing = false;
-        PlatformMgr.Get().ReportWindowState(WindowName, false);
+        StopShowing(isHeard: true);
     }
 
     internal void DeactivateUnlessShowing()
@@ -227,7 +224,7 @@ public class BaseWindow : LuaBehaviour
     {
         base.OnEnable();
         if (!ShowPrecondition)
-            SceneObject.SetActive(false);
+            Withdraw();
     }
 
     protected override void OnDestroy()
@@ -236,13 +233,39 @@ public class BaseWindow : LuaBehaviour
         base.OnDestroy();
     }
 
-    // A window that leaves the screen without its hide must leave its stack, or it would cull those below it unseen.
+    // A window that leaves the screen without its hide hooks still leaves its stack, or it would cull those below it
+    // unseen, and is heard hidden if it was showing, or the platform would believe it open.
     private void Withdraw()
     {
-        (mIsShowing, mIsHiding, mIsPushDeferred) = (false, false, false);
+        var (showCount, wasShowing) = (mShowCount, mIsShowing);
+        (mIsHiding, mIsPushDeferred) = (false, false);
         mMotion.ForgetHide();
+        LeaveScreen(mustBeStacked: false);
+        if (showCount == mShowCount)
+            StopShowing(isHeard: wasShowing);
+    }
+
+    // Both the final hide step and a withdrawal: the stack is sorted once, and "OnDisable" runs once.
+    private void LeaveScreen(bool mustBeStacked)
+    {
+        if (WindowManager.Instance?.mSorter is { } sorter)
+        {
+            if (mustBeStacked)
+                sorter.PopWindow(this);
+            else
+                sorter.TryPopWindow(this);
+        }
+
+        SceneObject.SetActive(false);
+    }
+
+    // Where the window stops counting as shown, by its hide or by a withdrawal; isHeard tells the platform of it.
+    private void StopShowing(bool isHeard)
+    {
         mLobbyCopy.Release();
-        WindowManager.Instance?.mSorter.TryPopWindow(this);
+        mIsShowing = false;
+        if (isHeard)
+            PlatformMgr.Get().ReportWindowState(WindowName, false);
     }
 
     // The flag comes before the sort, which would otherwise show a background that the copy holds already.
@@ -288,11 +311,7 @@ public class BaseWindow : LuaBehaviour
         if (showCount != mShowCount)
             return;
 
-        if (mIsPushDeferred)
-            WindowManager.Instance?.mSorter.TryPopWindow(this);
-        else
-            WindowManager.Instance?.mSorter.PopWindow(this);
-        SceneObject.SetActive(false);
+        LeaveScreen(mustBeStacked: !mIsPushDeferred);
         SoundManager.PlayIfWanted(useHideAudio, useOtherHideAudio ? otherHideAudio : hideAudio);
         Guarded.Call(this, static self => self.OnHide());
         if (showCount == mShowCount)

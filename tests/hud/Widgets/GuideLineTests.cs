@@ -5,7 +5,7 @@ public sealed class GuideLineTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void GuidesAreDrawnOnceWhenTheSettingAsksAndADebugOutlineForASecond(bool isAsked)
+    public void GuidesAreDrawnOnlyWhenTheSettingAsksForAFrameAndTheDebugOutlineForASecond(bool isAsked)
     {
         using var screen = new TestScreen(64, 64);
         if (isAsked)
@@ -23,7 +23,7 @@ public sealed class GuideLineTests
         screen.Engine.StepSeconds(0.9);
         screen.AssertPixel(22, 32, Color.Black);
         screen.AssertPixel(10, 32, Color.Black);
-        screen.AssertPixel(32, 4, new Color(1, 0, 0));
+        screen.AssertPixel(32, 4, isAsked ? new Color(1, 0, 0) : Color.Black);
         screen.Engine.StepSeconds(0.2);
         screen.AssertPixel(32, 4, Color.Black);
     }

@@ -38,6 +38,53 @@ public sealed class WindowLifeTests : IDisposable
         Assert.Equal(("BeforeShow", false, 2), (Lua.TakeNotes(), shop.IsActive(), mReports.Heard.Count));
     }
 
+    [Theory]
+    [InlineData("refused show", false)]
+    [InlineData("refused show", true)]
+    [InlineData("enabled again", false)]
+    [InlineData("enabled again", true)]
+    [InlineData("destroyed", false)]
+    [InlineData("destroyed", true)]
+    public void AShowingWindowTakenOffTheScreenIsHeardHiddenOnceAndUncoversTheWindowsBelow(string how, bool hideLobby)
+    {
+        var manager = mEngine.Manager(
+            Window("Below"), Window("Full", "'mBlockBehind': true" + (hideLobby ? ", 'hideLobby': true" : "")));
+        var below = manager.ShowWindowSync("Below")!;
+        var full = manager.ShowWindowSync("Full")!;
+        mEngine.Step(2);
+        Assert.Equal((hideLobby, true), (manager.isBlur, below.GetWindowRootSorter().IsCulled()));
+        Lua.Run("disabled = 0; function on.OnDisable() disabled = disabled + 1 end");
+        Lua.TakeNotes();
+        full.ShowPrecondition = false;
+        if (how == "refused show")
+        {
+            full.Show();
+        }
+        else if (how == "enabled again")
+        {
+            full.SceneObject.SetActive(false);
+            full.SceneObject.SetActive(true);
+        }
+        else
+        {
+            SceneObject.DestroyImmediate(full.SceneObject);
+        }
+
+        manager.HideWindow("Full");
+        Assert.False(manager.isBlur);
+        Assert.Equal([below], manager.GetActiveWindows());
+        Assert.Equal((19800, false), (below.Depth(), below.GetWindowRootSorter().IsCulled()));
+        if (full.IsAlive())
+        {
+            Assert.Equal((false, false), (full.IsActive(), full.IsShowing()));
+            full.Show();
+        }
+
+        Assert.Equal([("Below", true), ("Full", true), ("Full", false)], mReports.Heard);
+        Assert.DoesNotContain("Hide", Lua.TakeNotes());
+        Assert.Equal(how == "enabled again" ? 2 : 1, Lua.Eval<int>("disabled"));
+    }
+
     [Fact]
     public void EachShowingRestartsTheEnterTweenAndBothDirectionsAreHeard()
     {

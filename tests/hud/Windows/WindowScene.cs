@@ -17,6 +17,7 @@ internal static class WindowScene
                 if on[hook] then on[hook](self.this) end
             end
         end
+        function Noted:OnDisable() if on.OnDisable then on.OnDisable(self.this) end end
         """;
 
     public static Vector2 Centre => Screen.Size / 2;
