@@ -83,9 +83,31 @@ public static class PackerCommand
             Required = true,
             Description = "The new private key.",
         };
+        var keep = new Option<bool>("--keep")
+        {
+            Description = "Keeps a key that is already there, and prints its value.",
+        };
         var command =
-            new Command("keygen", "Makes a signing key, and prints the value for contentPublicKey.") { target };
-        command.SetAction(given => output.WriteLine(SigningKeys.Create(given.GetRequiredValue(target).FullName)));
+            new Command("keygen", "Makes a signing key, and prints the value for contentPublicKey.") { target, keep };
+        command.SetAction(given =>
+        {
+            var path = given.GetRequiredValue(target).FullName;
+            if (!File.Exists(path))
+            {
+                output.WriteLine(SigningKeys.Create(path));
+                return;
+            }
+
+            // A key is never replaced: apps that trust it would refuse everything signed by another.
+            if (!given.GetValue(keep))
+            {
+                throw new IOException(
+                    $"{path} already exists, and is kept; `vantir-pack keygen --out {path} --keep` prints its value.");
+            }
+
+            using var key = SigningKeys.Load(path);
+            output.WriteLine(ManifestSignature.PublicKeyOf(key));
+        });
         return command;
     }
 

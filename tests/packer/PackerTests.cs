@@ -76,11 +76,18 @@ public sealed class PackerTests : IDisposable
     }
 
     [Fact]
-    public void AKeySignsAndIsNeverOverwritten()
+    public void AKeySignsAndIsNeverOverwrittenButItsValueCanBePrintedAgain()
     {
         var (code, publicKey, _) = Run("keygen", "--out", mFolder["key.pem"]);
         Assert.Equal((0, 1), (code, publicKey.Count('\n')));
-        Assert.Equal(1, Run("keygen", "--out", mFolder["key.pem"]).Code);
+        var pem = File.ReadAllText(mFolder["key.pem"]);
+        var refused = Run("keygen", "--out", mFolder["key.pem"]);
+        Assert.Equal((1, ""), (refused.Code, refused.Output));
+        Assert.Contains($"vantir-pack keygen --out {mFolder["key.pem"]} --keep", refused.Errors);
+        Assert.Equal((0, publicKey, ""), Run("keygen", "--out", mFolder["key.pem"], "--keep"));
+        Assert.Equal(pem, File.ReadAllText(mFolder["key.pem"]));
+        Assert.Equal(0, Run("keygen", "--out", mFolder["new.pem"], "--keep").Code);
+        Assert.NotEqual(pem, File.ReadAllText(mFolder["new.pem"]));
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(mFolder["key.pem"]));
 
@@ -102,6 +109,7 @@ public sealed class PackerTests : IDisposable
             Run("build", mFolder["none"], "--out", mFolder["out"], "--version", "1"), Build("source/out", "1"),
             Run("build", "", "--out", "", "--version", "1"),
             Build("out", "1", "--key", publicPem), Build("out", "1", "--key", mFolder["none.pem"]),
+            Run("keygen", "--out", publicPem, "--keep"),
         ];
 
         Assert.All(runs, run => Assert.Equal((true, "", 1), (run.Code != 0, run.Output, run.Errors.Count('\n'))));
