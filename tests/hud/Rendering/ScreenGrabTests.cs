@@ -45,6 +45,23 @@ public sealed class ScreenGrabTests : EffectStage
         AssertGlass(camera, (x, y) => capture.GetPixel(x, y));
     }
 
+    [Fact]
+    public void ACopyKeptAtAnotherSizeIsMadeAgainAtTheScreensSize()
+    {
+        Engine.Window.Resize(Width / 2, Height / 2, fullScreen: false);
+        Routines.Start(Blur.GetFeature());
+        Engine.Step(3);
+        var first = Blur.GetRT()!;
+        Assert.Equal((Width / 2, Height / 2), (first.Width, first.Height));
+
+        Engine.Window.Resize(Width, Height, fullScreen: false);
+        Routines.Start(Blur.GetFeature());
+        Engine.Step(3);
+        var copy = Blur.GetRT()!;
+        Assert.Equal((Width, Height, true), (copy.Width, copy.Height, first.IsDestroyed));
+        AssertBlurredEdge(copy);
+    }
+
     [Theory]
     [InlineData(-1, false)]
     [InlineData(1, true)]

@@ -111,8 +111,13 @@ public sealed class CustomGrabPassFeature : RendererFeature
 
         public override void Configure(RenderContext context)
         {
-            setting.blurRT = setting.blurRT.OrNull() ??
-                new RenderTexture(context.Width, context.Height) { Name = "BlurTexture" };
+            // A copy kept from a screen of another size is made again, so that it holds the screen pixel for pixel.
+            if (setting.blurRT.OrNull() is not { } kept || kept.Width != context.Width || kept.Height != context.Height)
+            {
+                DestroyImmediate(setting.blurRT);
+                setting.blurRT = new RenderTexture(context.Width, context.Height) { Name = "BlurTexture" };
+            }
+
             blurRTTemp = RenderTexture.GetTemporary(context.Width, context.Height);
             blurRTTemp.Name = "BlurTempTexture";
         }
