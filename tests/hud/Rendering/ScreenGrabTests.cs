@@ -1,4 +1,6 @@
 using Vantir.Engine.Rendering;
+using Vantir.Hud.Tests.Windows;
+using static Vantir.Hud.Tests.Windows.WindowScene;
 
 namespace Vantir.Hud.Tests.Rendering;
 
@@ -44,16 +46,57 @@ public sealed class ScreenGrabTests : EffectStage
     }
 
     [Fact]
-    public void ABlurIsMadeWhileTheMainCameraDrawsIntoATexture()
+    public void ACopyKeptAtAnotherSizeIsMadeAgainAtTheScreensSize()
     {
-        var camera = Find<Camera>("Camera");
-        (camera.IsMain, camera.TargetTexture) = (true, new RenderTexture(Width, Height));
+        Engine.Window.Resize(Width / 2, Height / 2, fullScreen: false);
         Routines.Start(Blur.GetFeature());
         Engine.Step(3);
+        var first = Blur.GetRT()!;
+        Assert.Equal((Width / 2, Height / 2), (first.Width, first.Height));
 
-        var copy = Blur.GetRT();
-        Assert.NotNull(copy);
+        Engine.Window.Resize(Width, Height, fullScreen: false);
+        Routines.Start(Blur.GetFeature());
+        Engine.Step(3);
+        var copy = Blur.GetRT()!;
+        Assert.Equal((Width, Height, true), (copy.Width, copy.Height, first.IsDestroyed));
         AssertBlurredEdge(copy);
+    }
+
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(1, true)]
+    public void AScriptsBlurAndAWindowsLobbyCopyAreOfTheScreenWhileAPreviewShowsGlass(float previewDepth, bool isMain)
+    {
+        Engine.OpenWindows(Window("Offer", "'hideLobby': true, 'needBG': false", "#00ff00"));
+        var manager = new SceneObject("Windows").AddComponent<WindowManager>();
+        var preview = new SceneObject("Preview").AddComponent<Camera>(camera =>
+        {
+            (camera.Orthographic, camera.OrthographicSize) = (true, 1.8f);
+            (camera.Depth, camera.IsMain, camera.TargetTexture) = (previewDepth, isMain, new RenderTexture(64, 64));
+        });
+        preview.Transform.Position = new Vector3(0, 0, -100);
+        Lua.Set("blur", Blur);
+        Lua.Run("""
+            Host.WindowManager.Instance:ShowWindowSync("Offer")
+            Host.Routines.Start(function() coroutine.yield(blur:GetFeature()) copy = blur:GetRT() end)
+            """);
+        Assert.Empty(manager.GetActiveWindows());
+
+        Engine.Step();
+        AssertGlass(preview, (x, y) => TestScreen.PixelOf(preview.TargetTexture, x, y));
+        Engine.Step(2);
+        Assert.Equal("Offer", Assert.Single(manager.GetActiveWindows()).WindowName);
+        var copy = Lua.Eval<RenderTexture>("copy")!;
+        Assert.Equal((Width, Height), (copy.Width, copy.Height));
+        AssertBlurredEdge(copy);
+
+        // Below the window's panel the lobby copy shows the wall, darkened, with its edge spread.
+        Screen.AssertPixel(320, 180, new Color32(0, 255, 0));
+        Screen.AssertPixel(200, 55, new Color32(168, 0, 0), tolerance: 6);
+        Screen.AssertPixel(440, 55, new Color32(0, 0, 168), tolerance: 6);
+        int[] across = [.. Enumerable.Range(300, 41).Select(x => (int)Screen[x, 55].B)];
+        Assert.Equal(across.Order(), across);
+        Assert.InRange(across[20], 40, 130);
     }
 
     [Fact]

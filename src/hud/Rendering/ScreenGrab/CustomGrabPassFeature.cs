@@ -4,7 +4,7 @@ namespace Vantir;
 
 /// <summary>
 /// Copies each camera's picture and then draws the shader passes that sample the copy; or, once for each
-/// request, makes a blurred copy instead.
+/// request, makes a blurred copy of the screen instead, in the first camera that draws on the screen.
 /// </summary>
 [ScriptVisible]
 public sealed class CustomGrabPassFeature : RendererFeature
@@ -31,7 +31,8 @@ public sealed class CustomGrabPassFeature : RendererFeature
         if (settings.shaderTagIdList is null or [])
             return;
 
-        if (settings.useBlur)
+        // The blurred copy is of the screen, so only a camera that draws on it makes the copy.
+        if (settings.useBlur && context.Camera is { TargetTexture: null })
         {
             passes.Add(mBlurPass);
             return;
@@ -110,8 +111,13 @@ public sealed class CustomGrabPassFeature : RendererFeature
 
         public override void Configure(RenderContext context)
         {
-            setting.blurRT = setting.blurRT.OrNull() ??
-                new RenderTexture(context.Width, context.Height) { Name = "BlurTexture" };
+            // A copy kept from a screen of another size is made again, so that it holds the screen pixel for pixel.
+            if (setting.blurRT.OrNull() is not { } kept || kept.Width != context.Width || kept.Height != context.Height)
+            {
+                DestroyImmediate(setting.blurRT);
+                setting.blurRT = new RenderTexture(context.Width, context.Height) { Name = "BlurTexture" };
+            }
+
             blurRTTemp = RenderTexture.GetTemporary(context.Width, context.Height);
             blurRTTemp.Name = "BlurTempTexture";
         }

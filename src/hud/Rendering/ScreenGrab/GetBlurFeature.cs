@@ -9,7 +9,7 @@ public sealed class GetBlurFeature : Component
 {
     private CustomGrabPassFeature? _grabFeature;
 
-    /// <summary>Asks for the copy, which is ready when the routine ends.</summary>
+    /// <summary>Asks for the copy, which is ready when the routine ends if a camera draws on the screen.</summary>
     [ScriptVisible]
     public IEnumerator GetFeature()
     {
