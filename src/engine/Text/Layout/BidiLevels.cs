@@ -33,7 +33,7 @@ internal sealed class BidiLevels
     /// </summary>
     public List<int> Separators { get; } = [];
 
-    /// <summary>Whether a character before a separator takes the paragraph's level with it (rule L1 of UAX #9).</summary>
+    /// <summary>Whether a character before a separator takes the paragraph's level too (rule L1 of UAX #9).</summary>
     public static bool GoesWithSeparator(int codePoint) => IsRemoved(codePoint) || codePoint is ' ' or 0x1680 or
         (>= 0x2000 and <= 0x200A) or 0x2028 or 0x205F or 0x3000 or (>= 0x2066 and <= 0x2069);
 
