@@ -53,6 +53,7 @@ public sealed class TextLayoutTests
     [InlineData("ab\tcd", ETextDirection.Automatic, "0 1 2 3 4 5")]
     [InlineData("ab\u2028cd", ETextDirection.Automatic, "0 1 2 | 3 4 5")]
     [InlineData("ab\u2028", ETextDirection.Automatic, "0 1 2 | 3")]
+    // Where directions meet, one place in the text stands at two on the screen.
     [InlineData("ab \tcd", ETextDirection.RightToLeft, "4 5 6 3 2 1 2")]
     [InlineData("سل\tم\u2028ع", ETextDirection.Automatic, "4 3 2 1 0 | 6 5")]
     public void CaretsStepThroughTabsAndLineSeparators(string text, ETextDirection direction, string fromLeft)
