@@ -21,6 +21,8 @@ public sealed class TextLayoutTests
     [InlineData("ابج \u206620%\u2069 د", ETextDirection.Automatic, "د 20% جبا")]
     [InlineData("Ahmed\t500", ETextDirection.RightToLeft, "500\tAhmed")]
     [InlineData("\u202Bab\u2029cd ابج", ETextDirection.Automatic, "ab|cd جبا")]
+    [InlineData("ابج\u2028abc!", ETextDirection.Automatic, "جبا|!abc")]
+    [InlineData("ab\u2028\u2028cd", ETextDirection.Automatic, "ab||cd")]
     [InlineData("Player علي\u200Cحسن wins", ETextDirection.Automatic, "Player نسحيلع wins")]
     public void MixedTextStandsInReadingOrder(string text, ETextDirection direction, string leftToRight) =>
         Assert.Equal(leftToRight, Seen(Lay(text, new(1000), new() { Direction = direction })));
@@ -32,6 +34,50 @@ public sealed class TextLayoutTests
         Assert.Equal(blank.Size.X, tab.Size.X, 0.01f);
         Assert.Equal(Ids(blank), Ids(tab));
         Assert.Equal(blank.Placed.Glyphs[2].Offset.X, tab.Placed.Glyphs[2].Offset.X, 0.01f);
+    }
+
+    [Theory]
+    [InlineData("aaaa\tbb", "aaaa", "aaaa|bb")]
+    [InlineData("ab\t\tcd", "ab", "ab|cd")]
+    [InlineData("فاز علي\tحسن", "فاز علي", "يلع زاف|نسح")]
+    [InlineData("ab \tcd", "ab", "ab|cd")]
+    public void ATabWhereALineWrapsHangsAsASpaceDoes(string text, string firstLine, string seen)
+    {
+        var width = Lay(firstLine, new(1000)).Size.X + 1;
+        var layout = Lay(text, new(width, 1000));
+        Assert.Equal(seen, Seen(layout));
+        Assert.All(layout.Placed.Lines.ToArray(), line => Assert.InRange(line.Width, 0, width));
+    }
+
+    [Theory]
+    [InlineData("ab\tcd", ETextDirection.Automatic, "0 1 2 3 4 5")]
+    [InlineData("ab\u2028cd", ETextDirection.Automatic, "0 1 2 | 3 4 5")]
+    [InlineData("ab\u2028", ETextDirection.Automatic, "0 1 2 | 3")]
+    // Where directions meet, one place in the text stands at two on the screen.
+    [InlineData("ab \tcd", ETextDirection.RightToLeft, "4 5 6 3 2 1 2")]
+    [InlineData("سل\tم\u2028ع", ETextDirection.Automatic, "4 3 2 1 0 | 6 5")]
+    public void CaretsStepThroughTabsAndLineSeparators(string text, ETextDirection direction, string fromLeft)
+    {
+        var placed = Lay(text, new(1000), new() { Direction = direction, IsEditable = true }).Placed;
+        var lines = new List<string>();
+        for (var line = 0; line < placed.Lines.Length; line++)
+        {
+            var y = placed.Lines[line].Origin.Y;
+            var indices = new List<int>();
+            for (var (caret, last) = (placed.CaretAt(new Vector2(-1000, y)), (Caret?)null);
+                 caret != last && placed.Locate(caret).Line == line;
+                 (caret, last) = (placed.Beside(caret, 1), caret))
+            {
+                // A click where the caret stands puts it there again.
+                var x = placed.RectOf(caret).X;
+                Assert.Equal(x, placed.RectOf(placed.CaretAt(new Vector2(x, y))).X, 0.01f);
+                indices.Add(caret.Index);
+            }
+
+            lines.Add(string.Join(' ', indices));
+        }
+
+        Assert.Equal(fromLeft, string.Join(" | ", lines));
     }
 
     [Fact]

@@ -45,15 +45,14 @@ public sealed class UnicodeBidiTests
     private static readonly (int Bit, ETextDirection Direction)[] sDirections =
         [(1, ETextDirection.Automatic), (2, ETextDirection.LeftToRight), (4, ETextDirection.RightToLeft)];
 
-    // RichTextKit's own faults, which the layout leaves alone: each with the cases it covers and how many fail today.
-    // Both come of a character that rule X9 removes, in a paragraph without embeddings.
-    private static readonly (string Fault, Func<Case, bool> Covers, int Count)[] sKnownFaults =
+    // RichTextKit's own faults, which the layout leaves alone, each with exactly the cases that it spoils, so that any
+    // other failure is the layout's. Both come of a character that rule X9 removes, in a paragraph without embeddings.
+    private static readonly (string Fault, HashSet<string> Cases)[] sKnownFaults =
     [
         ("signs, digits and marks beside it resolve as if it were there (rules W1 to N2)",
-            test => test.Name.StartsWith(ClassCases) && test.Text.Contains('\u00AD') && !HasEmbedding(test.Text), 449),
+            ListedCases("Text/RichTextKitFaults.txt")),
         ("a mark after a closing bracket and it does not follow the direction that the brackets take (rule N0)",
-            test => test.Name is $"{CharacterCases}:102" or $"{CharacterCases}:105" or $"{CharacterCases}:108" or
-                $"{CharacterCases}:113", 4),
+            [.. new[] { 102, 105, 108, 113 }.Select(line => $"{CharacterCases}:{line} {ETextDirection.LeftToRight}")]),
     ];
 
     [Fact]
@@ -72,17 +71,20 @@ public sealed class UnicodeBidiTests
             }
         });
 
-        var unexpected = failures.Where(failure => !sKnownFaults.Any(known => known.Covers(failure.Case)))
+        var unexpected = failures.Where(failure => !sKnownFaults.Any(known => known.Cases.Contains(failure.Case.Key)))
             .OrderBy(failure => failure.Case.Name).ToArray();
-        var changed = sKnownFaults.Where(known => failures.Count(failure => known.Covers(failure.Case)) != known.Count);
-        Assert.True(unexpected.Length == 0 && !changed.Any(), $"""
+        var failed = failures.Select(failure => failure.Case.Key).ToHashSet();
+        var passing = sKnownFaults.SelectMany(known => known.Cases).Where(key => !failed.Contains(key)).Order()
+            .ToArray();
+        Assert.True(unexpected.Length == 0 && passing.Length == 0, $"""
             {failures.Count} of {cases.Length} cases fail, {unexpected.Length} of them for no known fault:
             {string.Join('\n', unexpected.Take(40).Select(Describe))}
-            Known faults that now fail another number of cases: {string.Join("; ", changed.Select(known => known.Fault))}
+            {passing.Length} cases listed under RichTextKit's faults now pass: {string.Join(", ", passing.Take(40))}
             """);
     }
 
-    private static bool HasEmbedding(string text) => text.AsSpan().IndexOfAnyInRange('\u202A', '\u202E') >= 0;
+    private static HashSet<string> ListedCases(string file) =>
+        [.. File.ReadLines(Path.Combine(AppContext.BaseDirectory, file)).Where(line => !line.StartsWith('#'))];
 
     private static string Describe((Case Case, int[] Seen) failure)
     {
@@ -190,5 +192,9 @@ public sealed class UnicodeBidiTests
 
     private static string[] Words(string list) => list.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
 
-    private readonly record struct Case(string Name, string Text, ETextDirection Direction, bool[] Removed, int[] Order);
+    private readonly record struct Case(string Name, string Text, ETextDirection Direction, bool[] Removed, int[] Order)
+    {
+        /// <summary>The file, line and direction: a line of the class cases gives up to three cases.</summary>
+        public string Key => $"{Name} {Direction}";
+    }
 }

@@ -18,7 +18,6 @@ internal sealed class FontFace
         mFont = new SKFont(typeface, MeasuringSize) { Hinting = SKFontHinting.None, Subpixel = true };
         var metrics = mFont.Metrics;
         (Ascent, Descent) = (-metrics.Ascent / MeasuringSize, metrics.Descent / MeasuringSize);
-        (Blank, BlankWidth) = (mFont.GetGlyph(' '), mFont.MeasureText(" ") / MeasuringSize);
     }
 
     public SKTypeface Typeface { get; }
@@ -29,12 +28,6 @@ internal sealed class FontFace
 
     /// <summary>Below the baseline, for a font size of 1.</summary>
     public float Descent { get; }
-
-    /// <summary>The glyph of a space.</summary>
-    public ushort Blank { get; }
-
-    /// <summary>The advance of a space, for a font size of 1.</summary>
-    public float BlankWidth { get; }
 
     public static FontFace Of(SKTypeface typeface) => sFaces.GetOrAdd(typeface, static key => new FontFace(key));
 

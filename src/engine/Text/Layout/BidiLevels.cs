@@ -27,6 +27,16 @@ internal sealed class BidiLevels
 
     public bool IsRightToLeft => mParagraphLevel() == 1;
 
+    /// <summary>
+    /// The code points of the last layout that are tabs or line separators, in order. Each is shaped alone, as are the
+    /// blanks before it.
+    /// </summary>
+    public List<int> Separators { get; } = [];
+
+    /// <summary>Whether a character before a separator takes the paragraph's level too (rule L1 of UAX #9).</summary>
+    public static bool GoesWithSeparator(int codePoint) => IsRemoved(codePoint) || codePoint is ' ' or 0x1680 or
+        (>= 0x2000 and <= 0x200A) or 0x2028 or 0x205F or 0x3000 or (>= 0x2066 and <= 0x2069);
+
     /// <summary>Lists a line's runs from left to right (rules L1 and L2 of UAX #9).</summary>
     /// <returns>Where the blanks at the end of the line start, which stand at the paragraph's level.</returns>
     public int Order(TextLine line, List<(FontRun Run, int Level)> order)
@@ -55,6 +65,16 @@ internal sealed class BidiLevels
                 next++;
             var level = i > 0 ? order[i - 1].Level : next < order.Count ? order[next].Level : order[i].Level;
             order[i] = (order[i].Run, level);
+        }
+
+        // RichTextKit was given a tab as a space, so that it hangs where a line wraps; rule L1 is left to us.
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            if (Separators.BinarySearch(order[i].Run.Start) < 0)
+                continue;
+
+            for (var before = i; before >= 0 && (before == i || GoesWithSeparator(order[before].Run)); before--)
+                order[before] = (order[before].Run, mParagraphLevel());
         }
 
         for (var level = highest; level > 0; level--)
@@ -87,6 +107,17 @@ internal sealed class BidiLevels
         return true;
     }
 
+    private static bool GoesWithSeparator(FontRun run)
+    {
+        foreach (var codePoint in run.CodePoints.AsSpan())
+        {
+            if (!GoesWithSeparator(codePoint))
+                return false;
+        }
+
+        return true;
+    }
+
     private static bool IsRemoved(int codePoint) => codePoint is 0x00AD or 0x180E or (>= 0x200B and <= 0x200D) or
         (>= 0x202A and <= 0x202E) or (>= 0x2060 and <= 0x2064) or (>= 0x206A and <= 0x206F) or 0xFEFF or
         (>= 0x1BCA0 and <= 0x1BCA3) or (>= 0x1D173 and <= 0x1D17A) or 0xE0001 or (>= 0xE0020 and <= 0xE007F);
@@ -103,7 +134,7 @@ internal sealed class BidiLevels
     {
         foreach (var codePoint in run.CodePoints.AsSpan())
         {
-            if (codePoint is not (' ' or '\t' or '\n' or '\u3000'))
+            if (codePoint is not (' ' or '\n' or '\u2028' or '\u3000'))
                 return false;
         }
 

@@ -15,6 +15,7 @@ internal sealed class ParagraphShaper : FontMapper
     private const int Joiner = 0x200D;
     private const int JoiningStroke = 0x0640;
     private const int Ellipsis = 0x2026;
+    private const int LineSeparator = 0x2028;
     private const int EmojiSelector = 0xFE0F;
     private const int ArabicLetter = 0x0628;
     private const string ArabicFamily = "Arabic";
@@ -22,8 +23,7 @@ internal sealed class ParagraphShaper : FontMapper
     // More than any script puts on a letter. A taller stack is a prank, which would draw across the whole screen.
     private const int MostMarks = 5;
 
-    // A sprite is shaped as a character too small to matter, followed by as much spacing as the sprite is wide; a tab
-    // likewise, as wide as a space, for it must reach the bidirectional algorithm as a tab but has no glyph.
+    // A sprite is shaped as a character too small to matter, followed by as much spacing as the sprite is wide.
     private const float SpriteFontSize = 0.001f;
 
     [ThreadStatic]
@@ -33,6 +33,7 @@ internal sealed class ParagraphShaper : FontMapper
     private readonly List<Style> mStyles = [];
     private readonly List<char> mRun = [];
     private readonly List<int> mCharacterOf = [];
+    private readonly List<bool> mNearSeparator = [];
     private Font mFont = Font.Default;
     private int mRoom;
 
@@ -67,6 +68,7 @@ internal sealed class ParagraphShaper : FontMapper
         };
 
         var picksFaces = ArabicRuns.DefeatFallback(text.Characters[start..end]);
+        FindSeparators(text.Characters[start..end]);
         for (var (i, marks) = (start, 0); i < end;)
         {
             Rune.DecodeFromUtf16(text.Characters[i..end], out var rune, out var length);
@@ -76,8 +78,10 @@ internal sealed class ParagraphShaper : FontMapper
             rune = needsArabicFace && rune.Value == Joiner ? new Rune(JoiningStroke) : Printable(rune);
             marks = MarksUpTo(rune, marks);
             Append(marks > MostMarks && IsMark(rune) ? new Rune(WordJoiner) : rune, i);
+            if (IsSeparator(text.Characters[i]))
+                Levels.Separators.Add(mCharacterOf.Count - 1);
             i += length;
-            var staysApart = i < end && StaysApart(text, i);
+            var staysApart = i < end && (StaysApart(text, i) || IsNearSeparator(i - start));
             if (i == end || staysApart || StartsRun(text.StyleAt(i - length), text.StyleAt(i)) ||
                 (picksFaces && needsArabicFace != ArabicRuns.Include(text.Characters, i)))
             {
@@ -104,15 +108,21 @@ internal sealed class ParagraphShaper : FontMapper
         return (borrows ? SystemFonts.FallbackFor(ArabicLetter, isBold) ?? own : own).Typeface;
     }
 
+    /// <summary>
+    /// A tab is shaped as a space, so that it hangs where a line wraps; the levels put it at the paragraph's level. A
+    /// line separator stays, and breaks the line without ending the paragraph.
+    /// </summary>
     private static Rune Printable(Rune rune) => rune.Value switch
     {
-        '\t' => rune,
-        0x2028 => new Rune(' '),
+        '\t' => new Rune(' '),
+        LineSeparator => rune,
 
         // Emoji have one colour, so a skin tone could only show as a box beside them.
         >= 0x1F3FB and <= 0x1F3FF => new Rune(EmojiSelector),
         _ => Rune.IsControl(rune) ? new Rune(WordJoiner) : rune,
     };
+
+    private static bool IsSeparator(char character) => character is '\t' or (char)LineSeparator;
 
     private static bool IsMark(Rune rune) => Rune.GetUnicodeCategory(rune) == UnicodeCategory.NonSpacingMark;
 
@@ -123,12 +133,31 @@ internal sealed class ParagraphShaper : FontMapper
     private static bool StartsRun(in CharacterStyle before, in CharacterStyle style) =>
         style.Scale != before.Scale || style.Bold != before.Bold;
 
-    /// <summary>
-    /// A sprite or a tab is shaped alone, and Latin letters form no ligature, so that each has its own quad.
-    /// </summary>
+    /// <summary>A sprite is shaped alone, and Latin letters form no ligature, so that each has its own quad.</summary>
     private static bool StaysApart(MarkedText text, int index) =>
         (text.StyleAt(index).Sprite ?? text.StyleAt(index - 1).Sprite) is not null ||
-        text.Characters.Slice(index - 1, 2) is ['f', 'f' or 'i' or 'l'] or ['\t', _] or [_, '\t'];
+        text.Characters.Slice(index - 1, 2) is ['f', 'f' or 'i' or 'l'];
+
+    /// <summary>
+    /// Marks each tab or line separator and the blanks before it, which are shaped one by one: their levels differ
+    /// from their neighbours' (rule L1 of UAX #9), and a run has one level.
+    /// </summary>
+    private void FindSeparators(ReadOnlySpan<char> paragraph)
+    {
+        Levels.Separators.Clear();
+        CollectionsMarshal.SetCount(mNearSeparator, paragraph.Length);
+        for (var (i, near) = (paragraph.Length - 1, false); i >= 0; i--)
+        {
+            // The shaper turns controls into word joiners, which go with a separator.
+            var character = paragraph[i];
+            near = IsSeparator(character) ||
+                (near && (char.IsControl(character) || BidiLevels.GoesWithSeparator(character)));
+            mNearSeparator[i] = near;
+        }
+    }
+
+    /// <summary>Whether a separator, or a blank before one, lies on either side of a place in the paragraph.</summary>
+    private bool IsNearSeparator(int offset) => mNearSeparator[offset] || mNearSeparator[offset - 1];
 
     /// <summary>
     /// RichTextKit copies its buffers for every run that outgrows them, which for a long Arabic paragraph comes to
@@ -159,16 +188,13 @@ internal sealed class ParagraphShaper : FontMapper
             mStyles.Add(new Style());
 
         var size = settings.FontSize * look.Scale;
-        var isTab = mRun is ['\t'];
         var style = mStyles[mBlock.StyleRuns.Count];
         style.FontFamily = needsArabicFace ? ArabicFamily : "";
         style.FontWeight = look.Bold ? BoldWeight : RegularWeight;
-        style.FontSize = look.Sprite is null && !isTab ? size : SpriteFontSize;
+        style.FontSize = look.Sprite is null ? size : SpriteFontSize;
         if (mIsNudged)
             style.FontSize = MathF.BitIncrement(style.FontSize);
-        style.LetterSpacing = look.Sprite is { } sprite ? size * settings.Sprites!.AspectOf(sprite)
-            : isTab ? size * mFont.Face(look.Bold).BlankWidth
-            : 0;
+        style.LetterSpacing = look.Sprite is { } sprite ? size * settings.Sprites!.AspectOf(sprite) : 0;
         mBlock.AddText(CollectionsMarshal.AsSpan(mRun), style);
         mRun.Clear();
     }
@@ -180,7 +206,7 @@ internal sealed class ParagraphShaper : FontMapper
             IsInvisible(character) ? null : SystemFonts.FallbackFor(character, weight >= BoldWeight)?.Typeface;
 
         private static bool IsInvisible(int character) => character is <= ' ' or (>= 0x200B and <= 0x200F) or
-            (>= 0x202A and <= 0x202E) or (>= 0x2060 and <= 0x206F) or (>= 0xFE00 and <= 0xFE0F) or 0xFEFF or
-            MarkedText.SpriteMark;
+            LineSeparator or (>= 0x202A and <= 0x202E) or (>= 0x2060 and <= 0x206F) or (>= 0xFE00 and <= 0xFE0F) or
+            0xFEFF or MarkedText.SpriteMark;
     }
 }

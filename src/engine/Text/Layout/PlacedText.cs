@@ -64,13 +64,16 @@ internal sealed class PlacedText(MarkedText text)
         var lines = shaper.Lines;
         for (var i = 0; i < lines.Count; i++)
         {
-            // A box too narrow for one letter pushes even the closing line feed onto a line of its own.
-            if (i == 0 || lines[i].Runs[0].CodePoints[0] != '\n')
+            // A box too narrow for one letter pushes even the closing line feed onto a line of its own; after a line
+            // separator, that line is the empty last one.
+            if (i == 0 || lines[i].Runs[0].CodePoints[0] != '\n' || EndsLine(lines[i - 1].Runs[^1]))
                 AddLine(shaper, lines[i], settings, keepsBlanks: settings.IsEditable && !settings.Wrap);
         }
     }
 
-    private static int EndOf(FontRun run) => run.CodePoints[run.Length - 1] == '\n' ? run.End - 1 : run.End;
+    private static bool EndsLine(FontRun run) => run.CodePoints[run.Length - 1] is '\n' or '\u2028';
+
+    private static int EndOf(FontRun run) => EndsLine(run) ? run.End - 1 : run.End;
 
     /// <summary>How far reading has come through a run when it reaches a code point.</summary>
     private static float AdvanceTo(FontRun run, int codePoint)
@@ -108,7 +111,7 @@ internal sealed class PlacedText(MarkedText text)
 
         CollectionsMarshal.AsSpan(mGlyphs)[firstGlyph..].Sort(static (a, b) => a.Character - b.Character);
         CollectionsMarshal.AsSpan(mCells)[firstCell..].Sort(static (a, b) => a.Start - b.Start);
-        var (start, end) = (shaper.CharacterOf(line.Start), shaper.CharacterOf(line.End));
+        var (start, end) = (shaper.CharacterOf(line.Start), shaper.CharacterOf(EndOf(line.Runs[^1])));
         var scale = text.StyleAt(start).Scale;
         for (var i = start + 1; i < Math.Min(end, text.Length); i++)
             scale = Math.Max(scale, text.StyleAt(i).Scale);
@@ -131,10 +134,8 @@ internal sealed class PlacedText(MarkedText text)
             var character = shaper.CharacterOf(run.Clusters[i]);
             var offset = new Vector2(run.GlyphPositions[i].X - origin.X, origin.Y - run.GlyphPositions[i].Y);
             ref readonly var style = ref text.StyleAt(character);
-            // Of the characters shaped with spacing, a tab shows a blank, and a sprite its picture.
-            var spaced = style.Sprite is null ? face.Blank : (ushort)0;
             mGlyphs.Add(run.Style.LetterSpacing > 0
-                ? new PlacedGlyph(face, spaced, fontSize * style.Scale, character, new Vector2(left, 0), style.Sprite)
+                ? new PlacedGlyph(face, 0, fontSize * style.Scale, character, new Vector2(left, 0), style.Sprite)
                 : new PlacedGlyph(face, run.Glyphs[i], run.Style.FontSize, character, offset));
         }
     }
