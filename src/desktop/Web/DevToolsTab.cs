@@ -5,7 +5,7 @@ using Vantir.Engine.Rendering;
 
 namespace Vantir.Desktop;
 
-/// <summary>A picture of the page, stamped with when the browser took it: seconds of the system clock since 1970.</summary>
+/// <summary>A picture of the page, stamped with when the browser took it, in seconds of the system clock.</summary>
 internal sealed record PageShot(byte[] File, double TakenAt, bool IsStill);
 
 /// <summary>The browser's one tab, which sends a picture whenever it changes. Any thread may use it.</summary>
