@@ -117,7 +117,7 @@ internal sealed class DevToolsTab
     }
 
     // The browser stamps its frames with the system clock, which the engine's clock need not follow.
-    private static double Now() => (TimeProvider.System.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds;
+    internal static double Now() => (TimeProvider.System.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds;
 
     public async Task LoadAsync(string url)
     {

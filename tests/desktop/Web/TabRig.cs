@@ -58,7 +58,7 @@ internal sealed class TabRig : IAsyncDisposable
     }
 
     /// <summary>Loses the first screencast frame that the browser takes from now on, as the link might.</summary>
-    public void LoseTheNextFrame() => Interlocked.Exchange(ref mLosesFrameAfter, Now());
+    public void LoseTheNextFrame() => Interlocked.Exchange(ref mLosesFrameAfter, DevToolsTab.Now());
 
     /// <summary>Keeps the next still that comes back from the tab, until it is let go.</summary>
     public void HoldTheNextStill() => mHoldsStill = true;
@@ -130,8 +130,6 @@ internal sealed class TabRig : IAsyncDisposable
         int[] wanted = [(int)(color >> 16) & 255, (int)(color >> 8) & 255, (int)color & 255];
         return Math.Abs(seen.R - wanted[0]) + Math.Abs(seen.G - wanted[1]) + Math.Abs(seen.B - wanted[2]) < 24;
     }
-
-    private static double Now() => (TimeProvider.System.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds;
 
     private bool Keeps(PageShot shot)
     {
