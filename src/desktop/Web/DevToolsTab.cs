@@ -28,8 +28,10 @@ internal sealed class DevToolsTab
     private Picture? mPicture;
     private byte[]? mUndecoded;
     private double mNewestTakenAt = double.NegativeInfinity;
-    private volatile Tuple<int, int>? mSize;
     private Task mDecoding = Task.CompletedTask;
+
+    // A new one with each resize, so that a still can tell whether one came while it was taken.
+    private volatile Tuple<int, int>? mSize;
 
     private DevToolsTab(IPage page) => (mPage, mFrameId) = (page, page.MainFrame.Id);
 
