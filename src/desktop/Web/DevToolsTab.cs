@@ -5,6 +5,9 @@ using Vantir.Engine.Rendering;
 
 namespace Vantir.Desktop;
 
+/// <summary>A picture of the page, stamped with when the browser took it, in seconds of the system clock.</summary>
+internal sealed record PageShot(byte[] File, double TakenAt, bool IsStill);
+
 /// <summary>The browser's one tab, which sends a picture whenever it changes. Any thread may use it.</summary>
 internal sealed class DevToolsTab
 {
@@ -24,11 +27,28 @@ internal sealed class DevToolsTab
     private volatile bool mHasPage;
     private Picture? mPicture;
     private byte[]? mUndecoded;
+    private double mNewestTakenAt = double.NegativeInfinity;
     private Task mDecoding = Task.CompletedTask;
+
+    // A new one with each resize, so that a still can tell whether one came while it was taken.
+    private volatile Tuple<int, int>? mSize;
 
     private DevToolsTab(IPage page) => (mPage, mFrameId) = (page, page.MainFrame.Id);
 
     public bool IsLoading => mIsLoading;
+
+    /// <summary>Whether a picture that has come is used; a test loses or holds pictures here.</summary>
+    internal Predicate<PageShot> IsKept { get; set; } = _ => true;
+
+    /// <summary>Done once the pictures offered so far have been decoded or dropped.</summary>
+    internal Task Decoding
+    {
+        get
+        {
+            lock (mReceiving)
+                return mDecoding;
+        }
+    }
 
     /// <param name="onLost">Told why, when the tab or the browser has gone.</param>
     public static async Task<DevToolsTab> OpenAsync(IBrowser browser, Action<string> onLost)
@@ -69,16 +89,37 @@ internal sealed class DevToolsTab
 
     public async Task ResizeAsync(int width, int height)
     {
+        mSize = Tuple.Create(width, height);
         await SendAsync(
             "Emulation.setDeviceMetricsOverride",
             new() { ["width"] = width, ["height"] = height, ["deviceScaleFactor"] = 0, ["mobile"] = false })
             .ConfigureAwait(false);
 
         // The screencast may send nothing after a resize, and leave the picture of the old size until the page changes.
-        if (mHasPage && await SendAsync("Page.captureScreenshot", new() { ["format"] = "jpeg", ["quality"] = 95 })
-                .ConfigureAwait(false) is { } still)
-            Receive(still.GetProperty("data").GetBytesFromBase64());
+        await TakeStillAsync().ConfigureAwait(false);
     }
+
+    // The screencast sends a still page only once, and a lost picture would leave the last one until the page changes.
+    private Task TakeStillAsync() => TakeStillAsync(mSize, isSecond: false);
+
+    private async Task TakeStillAsync(Tuple<int, int>? size, bool isSecond)
+    {
+        if (!mHasPage)
+            return;
+
+        // Asked for now, it is no older than now; a frame stamped later may be newer, and wins. As such a frame may
+        // also show what was there before, a second still, asked for after it, has the last word. Until a resize has
+        // settled, the browser may still answer with the old size: a still asked for before one is dropped.
+        var askedAt = Now();
+        if (await SendAsync("Page.captureScreenshot", new() { ["format"] = "jpeg", ["quality"] = 95 })
+                .ConfigureAwait(false) is { } still && size == mSize &&
+            !Receive(new PageShot(still.GetProperty("data").GetBytesFromBase64(), askedAt, IsStill: true)) &&
+            !isSecond)
+            await TakeStillAsync(size, isSecond: true).ConfigureAwait(false);
+    }
+
+    // The browser stamps its frames with the system clock, which the engine's clock need not follow.
+    internal static double Now() => (TimeProvider.System.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds;
 
     public async Task LoadAsync(string url)
     {
@@ -113,6 +154,10 @@ internal sealed class DevToolsTab
             ? Text(answer.GetProperty("result"), "value")
             : "";
 
+    private static bool IsOfSize(JsonElement metadata, Tuple<int, int>? size) =>
+        size is null || (Math.Round(metadata.GetProperty("deviceWidth").GetDouble()) == size.Item1 &&
+            Math.Round(metadata.GetProperty("deviceHeight").GetDouble()) == size.Item2);
+
     private static string Text(JsonElement owner, string name) =>
         owner.TryGetProperty(name, out var value) ? value.ToString() : "";
 
@@ -131,13 +176,20 @@ internal sealed class DevToolsTab
             case "Page.screencastFrame":
                 var cast = data.GetProperty("sessionId").GetInt32();
                 _ = SendAsync("Page.screencastFrameAck", new() { ["sessionId"] = cast });
-                Receive(data.GetProperty("data").GetBytesFromBase64());
+                var metadata = data.GetProperty("metadata");
+                var takenAt = metadata.TryGetProperty("timestamp", out var stamp) ? stamp.GetDouble() : Now();
+
+                // A frame may come of the size before the last resize, and be stamped after the still of the new one.
+                if (IsOfSize(metadata, mSize))
+                    Receive(new PageShot(data.GetProperty("data").GetBytesFromBase64(), takenAt, IsStill: false));
                 break;
             case "Page.frameNavigated":
                 mHasPage |= Text(data.GetProperty("frame"), "url") != EmptyPage;
                 break;
             case "Page.frameStartedLoading" or "Page.frameStoppedLoading" when Text(data, "frameId") == mFrameId:
                 mIsLoading = method == "Page.frameStartedLoading";
+                if (!mIsLoading)
+                    _ = TakeStillAsync();
                 break;
 
             // There is no second window: what the player opens in one is shown in this.
@@ -148,13 +200,23 @@ internal sealed class DevToolsTab
         }
     }
 
-    // One picture is decoded at a time, always the newest, so that an older one never follows it.
-    private void Receive(byte[] file)
+    /// <summary>False when a newer picture was there first.</summary>
+    private bool Receive(PageShot shot) => !IsKept(shot) || Offer(shot);
+
+    /// <summary>
+    /// One picture is decoded at a time, always the newest by when it was taken, so that an older one never follows
+    /// it, however late it comes. False when a newer one was there first.
+    /// </summary>
+    internal bool Offer(PageShot shot)
     {
         lock (mReceiving)
         {
-            mUndecoded = file;
+            if (shot.TakenAt < mNewestTakenAt)
+                return false;
+
+            (mUndecoded, mNewestTakenAt) = (shot.File, shot.TakenAt);
             mDecoding = mDecoding.ContinueWith(_ => DecodeNewest(), TaskScheduler.Default);
+            return true;
         }
     }
 

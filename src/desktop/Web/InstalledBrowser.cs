@@ -42,7 +42,7 @@ public sealed class InstalledBrowser(Func<string?> chosenProgram) : IWebBrowser,
         }
     }
 
-    private static string Find(string? chosen)
+    internal static string Find(string? chosen)
     {
         if (string.IsNullOrWhiteSpace(chosen))
         {
