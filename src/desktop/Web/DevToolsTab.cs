@@ -24,6 +24,8 @@ internal sealed class DevToolsTab
     private readonly Lock mReceiving = new();
     private readonly string mFrameId;
     private volatile bool mIsLoading;
+    private const double ClockSlackSeconds = 1;
+
     private volatile bool mHasPage;
     private Picture? mPicture;
     private byte[]? mUndecoded;
@@ -211,6 +213,11 @@ internal sealed class DevToolsTab
     {
         lock (mReceiving)
         {
+            // Every picture is taken by now, so a newest one stamped later tells of a clock set back since: it is
+            // forgotten, or no picture would be newer until the clock caught up. The slack is for a coarser clock.
+            if (mNewestTakenAt > Now() + ClockSlackSeconds)
+                mNewestTakenAt = double.NegativeInfinity;
+
             if (shot.TakenAt < mNewestTakenAt)
                 return false;
 

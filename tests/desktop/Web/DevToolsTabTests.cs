@@ -65,4 +65,23 @@ public sealed class DevToolsTabTests
         await rig.LetGoOfTheStillAsync();
         Assert.True(rig.Shows(Red), "the blue still is shown");
     }
+
+    [Fact]
+    public async Task PicturesKeepComingAfterTheClockIsSetBack()
+    {
+        await using var rig = await TabRig.OpenAsync();
+        var first = rig.Page("first", "#2040c0");
+        var second = rig.Page("second", "#c04020");
+        await rig.Tab.LoadAsync(first);
+        rig.WaitForColor(Blue);
+        rig.WaitForStill();
+
+        // A picture taken an hour before the clock was set back an hour is stamped an hour ahead of it.
+        var shown = rig.Arrived.Last();
+        Assert.True(rig.Tab.Offer(shown with { TakenAt = DevToolsTab.Now() + 3600 }));
+        await rig.SettleAsync();
+
+        await rig.Tab.LoadAsync(second);
+        rig.WaitForColor(Red);
+    }
 }
