@@ -47,13 +47,8 @@ public sealed class DevToolsTabTests
     [Fact]
     public async Task AStillThatComesLateNeverReplacesANewerFrame()
     {
-        await using var rig = await TabRig.OpenAsync();
-        var first = rig.Page("first", "#2040c0");
-        var second = rig.Page("second", "#c04020");
-
-        await rig.Tab.LoadAsync(first);
-        rig.WaitForColor(Blue);
-        rig.WaitForStill();
+        var (rig, first, second) = await ShowFirstAsync();
+        await using var _ = rig;
 
         // A still of the blue page, loaded again, is held back until the red page has been shown.
         var stills = rig.Stills;
@@ -69,12 +64,8 @@ public sealed class DevToolsTabTests
     [Fact]
     public async Task PicturesKeepComingAfterTheClockIsSetBack()
     {
-        await using var rig = await TabRig.OpenAsync();
-        var first = rig.Page("first", "#2040c0");
-        var second = rig.Page("second", "#c04020");
-        await rig.Tab.LoadAsync(first);
-        rig.WaitForColor(Blue);
-        rig.WaitForStill();
+        var (rig, _, second) = await ShowFirstAsync();
+        await using var _ = rig;
 
         // A picture taken an hour before the clock was set back an hour is stamped an hour ahead of it.
         var shown = rig.Arrived.Last();
@@ -83,5 +74,24 @@ public sealed class DevToolsTabTests
 
         await rig.Tab.LoadAsync(second);
         rig.WaitForColor(Red);
+    }
+
+    /// <summary>A tab that shows the blue page "first" once it has loaded, and serves the red page "second".</summary>
+    private static async Task<(TabRig Rig, string First, string Second)> ShowFirstAsync()
+    {
+        var rig = await TabRig.OpenAsync();
+        try
+        {
+            var (first, second) = (rig.Page("first", "#2040c0"), rig.Page("second", "#c04020"));
+            await rig.Tab.LoadAsync(first);
+            rig.WaitForColor(Blue);
+            rig.WaitForStill();
+            return (rig, first, second);
+        }
+        catch
+        {
+            await rig.DisposeAsync();
+            throw;
+        }
     }
 }
