@@ -25,10 +25,7 @@ internal sealed class ChannelPresence(ServerConnection connection, string channe
     /// the server may relay voice behind such a notice though it was sent before, and none of it may play.
     /// </summary>
     public uint? FindSpeaker(uint session) =>
-        HasEntered && mUsers.TryGetValue(session, out var user) && IsMember(user) && !user.IsSelfMuted
-        && !user.IsSilenced
-            ? user.Uid
-            : null;
+        HasEntered && mUsers.TryGetValue(session, out var user) && IsMember(user) && !user.IsMuted ? user.Uid : null;
 
     public void Handle(EMessageType type, ReadOnlySpan<byte> body)
     {
@@ -179,7 +176,7 @@ internal sealed class ChannelPresence(ServerConnection connection, string channe
         HasEntered = true;
         var members = new Dictionary<uint, bool>();
         foreach (var user in mUsers.Values.Where(IsMember))
-            members[user.Uid!.Value] = user.IsSelfMuted || user.IsSilenced;
+            members[user.Uid!.Value] = user.IsMuted;
 
         tell(new LinkNews.Members(members, mSelf.IsSilenced));
     }
@@ -201,5 +198,8 @@ internal sealed class ChannelPresence(ServerConnection connection, string channe
         public bool IsMutedByAdmin { get; set; }
         public bool IsSuppressed { get; set; }
         public bool IsSilenced => IsMutedByAdmin || IsSuppressed;
+
+        /// <summary>What a member is reported as, and whose voice is then dropped.</summary>
+        public bool IsMuted => IsSelfMuted || IsSilenced;
     }
 }
