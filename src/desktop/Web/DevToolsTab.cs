@@ -20,12 +20,13 @@ internal sealed class DevToolsTab
           document.adoptedStyleSheets.push(sheet); }
         """;
 
+    // How much coarser than ours the browser's clock may be.
+    private const double ClockSlackSeconds = 1;
+
     private readonly IPage mPage;
     private readonly Lock mReceiving = new();
     private readonly string mFrameId;
     private volatile bool mIsLoading;
-    private const double ClockSlackSeconds = 1;
-
     private volatile bool mHasPage;
     private Picture? mPicture;
     private byte[]? mUndecoded;
@@ -214,7 +215,7 @@ internal sealed class DevToolsTab
         lock (mReceiving)
         {
             // Every picture is taken by now, so a newest one stamped later tells of a clock set back since: it is
-            // forgotten, or no picture would be newer until the clock caught up. The slack is for a coarser clock.
+            // forgotten, or no picture would be newer until the clock caught up.
             if (mNewestTakenAt > Now() + ClockSlackSeconds)
                 mNewestTakenAt = double.NegativeInfinity;
 
